@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>The desktop command line, parsed once at start-up.</summary>
+public sealed class CommandLine
+{
+    public bool Help { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    public bool Developer { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    /// <summary>Options this parser does not know, kept as name/value pairs for the game (e.g. --song ID).</summary>
+    public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
+
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var result = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    result.Help = true;
+                    break;
+                case "--headless":
+                    result.Headless = true;
+                    break;
+                case "--dev":
+                    result.Developer = true;
+                    break;
+                case "--scene":
+                    result.Scene = Value(args, ref i, arg);
+                    break;
+                case "--screenshot":
+                    result.Screenshot = Value(args, ref i, arg);
+                    break;
+                case "--frames":
+                    var text = Value(args, ref i, arg);
+                    if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        throw new FormatException("--frames needs a positive whole number, not '" + text + "'.");
+                    }
+
+                    result.Frames = frames;
+                    break;
+                default:
+                    if (!arg.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        throw new FormatException("Unknown argument '" + arg + "'.");
+                    }
+
+                    var hasValue = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
+                    result.Extra[arg[2..]] = hasValue ? args[++i] : "true";
+                    break;
+            }
+        }
+
+        return result;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i, string name)
+    {
+        if (i + 1 >= args.Count)
+        {
+            throw new FormatException(name + " needs a value.");
+        }
+
+        return args[++i];
+    }
+}

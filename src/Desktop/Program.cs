@@ -1,0 +1,3 @@
+using Desktop;
+
+return DesktopApp.Run(args);

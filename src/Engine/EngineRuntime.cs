@@ -1,0 +1,707 @@
+using System.Collections.Concurrent;
+using Engine.Assets;
+using Engine.InputSystem;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Preferences;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Scenes;
+
+namespace Engine;
+
+/// <summary>The platform pieces a runtime is built from.</summary>
+public sealed class EngineBackends
+{
+    public IClock Clock { get; init; } = new ManualClock();
+
+    public IWindow Window { get; init; } = new FixedWindow();
+
+    public IRenderer? Renderer { get; init; }
+
+    public IInputBackend? Input { get; init; }
+
+    public IPreferenceStore Preferences { get; init; } = new MemoryPreferenceStore();
+
+    public string ResourceRoot { get; init; } = AppContext.BaseDirectory;
+}
+
+/// <summary>
+/// The engine's frame loop and the owner of all its state. One runtime is current at a time (the desktop has
+/// one; every headless host makes its own).
+/// </summary>
+/// <remarks>
+/// The order of one frame, written down here and nowhere else:
+/// <list type="number">
+/// <item>time advances from the clock; input is polled; work posted from other threads runs;
+/// <see cref="FramePhase.EarlyUpdate"/> hooks run;</item>
+/// <item>fixed steps: 0.02 s of scaled time each, at most 5 a frame, each running FixedUpdate, the
+/// <see cref="FramePhase.FixedStep"/> hooks (trigger checks) and the routines waiting on a fixed step;</item>
+/// <item>pending Starts (a component created during Update starts here in the next frame);</item>
+/// <item>Update, in hierarchy order, objects kept across loads first;</item>
+/// <item>routines waiting on a frame, on time or on a condition; delayed calls;</item>
+/// <item><see cref="FramePhase.Tweens"/>;</item>
+/// <item>LateUpdate;</item>
+/// <item><see cref="FramePhase.Layout"/> (UI layout);</item>
+/// <item>draw: the renderer's frame with the <see cref="FramePhase.Draw"/> hooks;</item>
+/// <item>routines waiting on the end of the frame, then <see cref="FramePhase.EndOfFrame"/> hooks;</item>
+/// <item>deferred destroys;</item>
+/// <item>scene activation.</item>
+/// </list>
+/// </remarks>
+public sealed class EngineRuntime
+{
+    private const int MaxFixedStepsPerFrame = 5;
+
+    private static EngineRuntime? current;
+
+    private readonly List<(EngineObject Target, double Due)> destroyQueue = new();
+    private readonly List<(EngineObject Target, double Due)> destroyDue = new();
+    private readonly List<Behaviour> pendingStarts = new();
+    private readonly List<Behaviour> startingNow = new();
+    private readonly List<Behaviour> awakeQueue = new();
+    private readonly List<Behaviour> updateList = new();
+    private readonly List<Behaviour> lateUpdateList = new();
+    private readonly List<Behaviour> fixedUpdateList = new();
+    private readonly List<DelayedAction> timers = new();
+    private readonly ConcurrentQueue<Action> posted = new();
+    private readonly Dictionary<FramePhase, List<(int Order, Action Hook)>> hooks = new();
+    private int awakeBatchDepth;
+    private int hierarchyVersion = 1;
+    private int snapshotVersion;
+    private double fixedAccumulator;
+    private bool quitRequested;
+
+    public EngineRuntime(EngineBackends backends)
+    {
+        Backends = backends;
+        Time = new TimeState(backends.Clock);
+        Input = new InputState { Backend = backends.Input };
+        Window = backends.Window;
+        Renderer = backends.Renderer;
+        Preferences = backends.Preferences;
+        Assets = new ResourceStore(backends.ResourceRoot);
+        Services = new ServiceRegistry();
+        Routines = new RoutineScheduler(this);
+        var previous = current;
+        current = this;
+        Scenes = new SceneRegistry(this);
+        current = previous ?? this;
+        foreach (FramePhase phase in Enum.GetValues<FramePhase>())
+        {
+            hooks[phase] = new List<(int, Action)>();
+        }
+    }
+
+    /// <summary>The runtime the static facades (Time, Input, Resources...) talk to. Made on first use if none.</summary>
+    public static EngineRuntime Current
+    {
+        get => current ??= new EngineRuntime(new EngineBackends());
+        set => current = value;
+    }
+
+    /// <summary>True when a runtime exists (a facade call would not create one).</summary>
+    public static bool HasCurrent => current != null;
+
+    public EngineBackends Backends { get; }
+
+    public TimeState Time { get; }
+
+    public InputState Input { get; }
+
+    public IWindow Window { get; }
+
+    public IRenderer? Renderer { get; set; }
+
+    public IPreferenceStore Preferences { get; set; }
+
+    public ResourceStore Assets { get; }
+
+    public ServiceRegistry Services { get; }
+
+    public SceneRegistry Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public bool IsQuitting { get; private set; }
+
+    public bool QuitRequested => quitRequested;
+
+    internal bool IsBatchingAwake => awakeBatchDepth > 0;
+
+    internal Scene SceneForNewObjects => Scenes.SceneForNewObjects;
+
+    /// <summary>Hooks a module into a point of the frame; lower order runs first.</summary>
+    public void AddHook(FramePhase phase, Action hook, int order = 0)
+    {
+        var list = hooks[phase];
+        list.Add((order, hook));
+        list.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public void RemoveHook(FramePhase phase, Action hook) => hooks[phase].RemoveAll(h => h.Hook == hook);
+
+    /// <summary>Runs an action on the main loop at the start of the next frame; safe from any thread.</summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    /// <summary>Builds the named scene at once (start-up and tests); an unknown name is logged.</summary>
+    public bool StartScene(string name)
+    {
+        if (!Scenes.Exists(name))
+        {
+            Log.Error("Scene '" + name + "' is not registered.");
+            return false;
+        }
+
+        Scenes.Activate(name);
+        return true;
+    }
+
+    /// <summary>Runs one whole frame in the documented order.</summary>
+    public void RunFrame()
+    {
+        var previous = current;
+        current = this;
+        try
+        {
+            Time.BeginFrame();
+            Input.Update(Time.realtimeSinceStartup);
+            while (posted.TryDequeue(out var action))
+            {
+                Safe(action, "Main-loop work");
+            }
+
+            RunHooks(FramePhase.EarlyUpdate);
+            RunFixedSteps();
+            RunStarts();
+            RefreshSnapshots();
+            foreach (var b in updateList)
+            {
+                if (b.isActiveAndEnabled && !b.destroyed)
+                {
+                    Lifecycle.Call(b, static x => x.Update(), "Update");
+                }
+            }
+
+            Routines.ResumeFrameWaits();
+            RunTimers();
+            RunHooks(FramePhase.Tweens);
+            RefreshSnapshots();
+            foreach (var b in lateUpdateList)
+            {
+                if (b.isActiveAndEnabled && !b.destroyed)
+                {
+                    Lifecycle.Call(b, static x => x.LateUpdate(), "LateUpdate");
+                }
+            }
+
+            RunHooks(FramePhase.Layout);
+            if (Renderer != null)
+            {
+                Renderer.BeginFrame(Camera.main?.backgroundColor ?? Color.black);
+                RunHooks(FramePhase.Draw);
+                Renderer.EndFrame();
+            }
+
+            Routines.ResumeEndOfFrame();
+            RunHooks(FramePhase.EndOfFrame);
+            RunDestroys();
+            Scenes.ProcessActivation();
+        }
+        finally
+        {
+            current = previous ?? this;
+        }
+    }
+
+    /// <summary>Quit hooks and a final save; the loop calls this once when it stops.</summary>
+    public void Shutdown()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+
+        IsQuitting = true;
+        ForEachBehaviour(static b => b.OnApplicationQuit(), "OnApplicationQuit", includeInactive: false);
+        try
+        {
+            Preferences.Save();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Saving preferences on quit");
+        }
+    }
+
+    public void RequestQuit() => quitRequested = true;
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        ForEachBehaviour(b => b.OnApplicationPause(paused), "OnApplicationPause", includeInactive: false);
+        Application.RaisePause(paused);
+        if (paused)
+        {
+            try
+            {
+                Preferences.Save();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Saving preferences on pause");
+            }
+        }
+    }
+
+    public void SetApplicationFocus(bool focused)
+    {
+        Application.isFocused = focused;
+        ForEachBehaviour(b => b.OnApplicationFocus(focused), "OnApplicationFocus", includeInactive: false);
+    }
+
+    internal void HierarchyChanged() => hierarchyVersion++;
+
+    internal void BeginAwakeBatch() => awakeBatchDepth++;
+
+    internal void EndAwakeBatch()
+    {
+        if (--awakeBatchDepth > 0)
+        {
+            return;
+        }
+
+        // Components added while waking others join the same pass, in creation order.
+        for (var i = 0; i < awakeQueue.Count; i++)
+        {
+            var b = awakeQueue[i];
+            if (!b.destroyed && b.gameObject.activeInHierarchy)
+            {
+                Lifecycle.Wake(b);
+            }
+        }
+
+        awakeQueue.Clear();
+    }
+
+    internal void QueueAwake(Behaviour behaviour) => awakeQueue.Add(behaviour);
+
+    internal void QueueStart(Behaviour behaviour) => pendingStarts.Add(behaviour);
+
+    internal DelayedAction AddTimer(float seconds, Action action, bool unscaled)
+    {
+        var now = unscaled ? Time.realtimeSinceStartup : Time.time;
+        var timer = new DelayedAction(now + Math.Max(0f, seconds), action, unscaled);
+        timers.Add(timer);
+        return timer;
+    }
+
+    internal void QueueDestroy(EngineObject target, float delay)
+    {
+        if (target.destroyQueued && delay <= 0f)
+        {
+            return;
+        }
+
+        target.destroyQueued = true;
+        destroyQueue.Add((target, Time.time + Math.Max(0f, delay)));
+    }
+
+    internal void DestroyNow(EngineObject target)
+    {
+        if (target.destroyed)
+        {
+            return;
+        }
+
+        switch (target)
+        {
+            case GameObject go:
+                DisableTree(go);
+                DestroyTree(go);
+                go.transform.DetachForDestroy();
+                break;
+            case Transform t:
+                Log.Error("A transform cannot be destroyed on its own; destroy '" + t.name + "' instead.");
+                target.destroyQueued = false;
+                return;
+            case Component c:
+                if (c is Behaviour b)
+                {
+                    if (b.isActiveAndEnabled)
+                    {
+                        Lifecycle.Disable(b);
+                    }
+
+                    if (b.awoken)
+                    {
+                        Lifecycle.Call(b, static x => x.OnDestroy(), "OnDestroy");
+                    }
+                }
+
+                c.destroyed = true;
+                c.gameObject.RemoveComponent(c);
+                break;
+        }
+
+        HierarchyChanged();
+    }
+
+    internal void MakePersistent(GameObject root)
+    {
+        if (root.scene == Scenes.PersistentScene)
+        {
+            return;
+        }
+
+        root.scene.RemoveRoot(root);
+        Scenes.PersistentScene.AddRoot(root);
+        HierarchyChanged();
+    }
+
+    internal void OnSceneActivated()
+    {
+        Time.MarkLevelLoaded();
+        HierarchyChanged();
+    }
+
+    internal T? FindFirst<T>(bool includeInactive)
+        where T : class
+    {
+        foreach (var scene in LoadedScenes())
+        {
+            foreach (var root in scene.roots)
+            {
+                var found = includeInactive || root.activeSelf ? root.GetComponentInChildren<T>(includeInactive) : null;
+                if (found != null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    internal T[] FindAll<T>(bool includeInactive)
+        where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in LoadedScenes())
+        {
+            foreach (var root in scene.roots)
+            {
+                root.CollectInChildren(list, includeInactive);
+            }
+        }
+
+        return list.ToArray();
+    }
+
+    internal GameObject? FindGameObject(string name)
+    {
+        foreach (var scene in LoadedScenes())
+        {
+            foreach (var root in scene.roots)
+            {
+                if (!root.activeSelf)
+                {
+                    continue;
+                }
+
+                if (name.Contains('/'))
+                {
+                    var slash = name.IndexOf('/');
+                    if (root.name == name[..slash])
+                    {
+                        var t = root.transform.Find(name[(slash + 1)..]);
+                        if (t != null && t.gameObject.activeInHierarchy)
+                        {
+                            return t.gameObject;
+                        }
+                    }
+
+                    continue;
+                }
+
+                var hit = FindByName(root, name);
+                if (hit != null)
+                {
+                    return hit;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static GameObject? FindByName(GameObject go, string name)
+    {
+        if (!go.activeSelf)
+        {
+            return null;
+        }
+
+        if (go.name == name)
+        {
+            return go;
+        }
+
+        foreach (var child in go.transform.children)
+        {
+            var hit = FindByName(child.gameObject, name);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    private IEnumerable<Scene> LoadedScenes()
+    {
+        yield return Scenes.PersistentScene;
+        yield return Scenes.ActiveScene;
+    }
+
+    private void RunHooks(FramePhase phase)
+    {
+        var list = hooks[phase];
+        for (var i = 0; i < list.Count; i++)
+        {
+            var hook = list[i].Hook;
+            try
+            {
+                hook();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, phase + " hook");
+            }
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = Time.fixedDeltaTime <= 0f ? 0.02f : Time.fixedDeltaTime;
+        fixedAccumulator += Time.deltaTime;
+        var steps = 0;
+        while (fixedAccumulator >= step && steps < MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= step;
+            steps++;
+            Time.fixedTime += step;
+            RefreshSnapshots();
+            foreach (var b in fixedUpdateList)
+            {
+                if (b.isActiveAndEnabled && !b.destroyed && b.started)
+                {
+                    Lifecycle.Call(b, static x => x.FixedUpdate(), "FixedUpdate");
+                }
+            }
+
+            RunHooks(FramePhase.FixedStep);
+            Routines.ResumeFixedStep();
+        }
+
+        if (steps == MaxFixedStepsPerFrame && fixedAccumulator > step)
+        {
+            // A long stall: drop the backlog rather than spiral.
+            fixedAccumulator = 0;
+        }
+    }
+
+    private void RunStarts()
+    {
+        while (pendingStarts.Count > 0)
+        {
+            startingNow.Clear();
+            startingNow.AddRange(pendingStarts);
+            pendingStarts.Clear();
+            foreach (var b in startingNow)
+            {
+                b.startQueued = false;
+                if (b.destroyed || b.started || !b.isActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                b.started = true;
+                Lifecycle.Call(b, static x => x.Start(), "Start");
+            }
+
+            HierarchyChanged();
+        }
+    }
+
+    private void RunTimers()
+    {
+        for (var i = 0; i < timers.Count; i++)
+        {
+            var t = timers[i];
+            if (t.isDone)
+            {
+                continue;
+            }
+
+            var now = t.unscaled ? Time.realtimeSinceStartup : Time.time;
+            if (now >= t.dueAt)
+            {
+                t.isDone = true;
+                Safe(t.action, "Delayed call");
+            }
+        }
+
+        timers.RemoveAll(static t => t.isDone);
+    }
+
+    private void RunDestroys()
+    {
+        if (destroyQueue.Count == 0)
+        {
+            return;
+        }
+
+        destroyDue.Clear();
+        var now = Time.time;
+        for (var i = destroyQueue.Count - 1; i >= 0; i--)
+        {
+            if (destroyQueue[i].Due <= now)
+            {
+                destroyDue.Add(destroyQueue[i]);
+                destroyQueue.RemoveAt(i);
+            }
+        }
+
+        for (var i = destroyDue.Count - 1; i >= 0; i--)
+        {
+            DestroyNow(destroyDue[i].Target);
+        }
+    }
+
+    /// <summary>Rebuilds the Update / LateUpdate / FixedUpdate lists when the hierarchy changed.</summary>
+    private void RefreshSnapshots()
+    {
+        if (snapshotVersion == hierarchyVersion)
+        {
+            return;
+        }
+
+        snapshotVersion = hierarchyVersion;
+        updateList.Clear();
+        lateUpdateList.Clear();
+        fixedUpdateList.Clear();
+        CollectScene(Scenes.PersistentScene);
+        CollectScene(Scenes.ActiveScene);
+    }
+
+    private void CollectScene(Scene scene)
+    {
+        foreach (var root in scene.roots)
+        {
+            Collect(root);
+        }
+    }
+
+    private void Collect(GameObject go)
+    {
+        if (!go.activeSelf || go.destroyed)
+        {
+            return;
+        }
+
+        foreach (var c in go.components)
+        {
+            if (c is not Behaviour b || !b.started || !b.isActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var h = BehaviourHooks.For(b.GetType());
+            if ((h & BehaviourHooks.Hook.Update) != 0)
+            {
+                updateList.Add(b);
+            }
+
+            if ((h & BehaviourHooks.Hook.LateUpdate) != 0)
+            {
+                lateUpdateList.Add(b);
+            }
+
+            if ((h & BehaviourHooks.Hook.FixedUpdate) != 0)
+            {
+                fixedUpdateList.Add(b);
+            }
+        }
+
+        foreach (var child in go.transform.children)
+        {
+            Collect(child.gameObject);
+        }
+    }
+
+    private void DisableTree(GameObject go)
+    {
+        if (!go.activeInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var c in go.components.ToArray())
+        {
+            if (c is Behaviour b && b.isActiveAndEnabled)
+            {
+                Lifecycle.Disable(b);
+            }
+        }
+
+        foreach (var child in go.transform.children.ToArray())
+        {
+            DisableTree(child.gameObject);
+        }
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        foreach (var c in go.components.ToArray())
+        {
+            if (c is Behaviour b && b.awoken && !b.destroyed)
+            {
+                Lifecycle.Call(b, static x => x.OnDestroy(), "OnDestroy");
+            }
+
+            c.destroyed = true;
+        }
+
+        foreach (var child in go.transform.children.ToArray())
+        {
+            DestroyTree(child.gameObject);
+        }
+
+        go.destroyed = true;
+    }
+
+    private void ForEachBehaviour(Action<Behaviour> action, string hookName, bool includeInactive)
+    {
+        foreach (var b in FindAll<Behaviour>(includeInactive))
+        {
+            if (b.awoken && !b.destroyed)
+            {
+                Lifecycle.Call(b, action, hookName);
+            }
+        }
+    }
+
+    private static void Safe(Action action, string context)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, context);
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using System.Collections;
+using Engine.Routines;
+
+namespace Engine.Objects;
+
+/// <summary>
+/// A component with a lifecycle. Override the hooks you need; the engine calls them in the order written down in
+/// <see cref="EngineRuntime"/>. Update, LateUpdate and FixedUpdate are called only on types that override them.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool isEnabled = true;
+
+    internal bool awoken;
+    internal bool started;
+    internal bool startQueued;
+
+    /// <summary>True between OnEnable and OnDisable: enabled, awake and active in the hierarchy.</summary>
+    public bool isActiveAndEnabled { get; internal set; }
+
+    public bool enabled
+    {
+        get => isEnabled;
+        set
+        {
+            if (isEnabled == value || destroyed)
+            {
+                return;
+            }
+
+            isEnabled = value;
+            EngineRuntime.Current.HierarchyChanged();
+            Lifecycle.EnabledChanged(this);
+        }
+    }
+
+    /// <summary>Starts a routine; its body runs at once up to its first yield.</summary>
+    /// <remarks>On an inactive or disabled behaviour nothing runs and a finished handle comes back.</remarks>
+    public Routine StartRoutine(IEnumerator body) => EngineRuntime.Current.Routines.Start(this, body);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null)
+        {
+            EngineRuntime.Current.Routines.Stop(routine);
+        }
+    }
+
+    public void StopAllRoutines() => EngineRuntime.Current.Routines.StopAll(this);
+
+    /// <summary>Calls a method of this behaviour by name after a delay in scaled seconds.</summary>
+    public void Invoke(string methodName, float delay) => StartRoutine(InvokeLater(methodName, delay));
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    protected internal virtual void OnApplicationFocus(bool focused)
+    {
+    }
+
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
+    private IEnumerator InvokeLater(string methodName, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        MessageDispatcher.Deliver(this, methodName, null);
+    }
+}

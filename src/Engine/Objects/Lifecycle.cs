@@ -1,0 +1,133 @@
+namespace Engine.Objects;
+
+/// <summary>
+/// The rules that turn structural changes (adding components, activating, enabling, destroying) into the
+/// Awake / OnEnable / OnDisable / OnDestroy calls. Written once here so every path follows the same order.
+/// </summary>
+internal static class Lifecycle
+{
+    public static void ComponentAdded(Component component)
+    {
+        if (component is not Behaviour behaviour)
+        {
+            return;
+        }
+
+        var runtime = EngineRuntime.Current;
+        if (runtime.IsBatchingAwake)
+        {
+            runtime.QueueAwake(behaviour);
+            return;
+        }
+
+        if (behaviour.gameObject.activeInHierarchy)
+        {
+            Wake(behaviour);
+        }
+    }
+
+    /// <summary>Awake (once) and then OnEnable when enabled; the behaviour's object must be active.</summary>
+    public static void Wake(Behaviour behaviour)
+    {
+        if (behaviour.destroyed)
+        {
+            return;
+        }
+
+        if (!behaviour.awoken)
+        {
+            behaviour.awoken = true;
+            Call(behaviour, static b => b.Awake(), "Awake");
+        }
+
+        if (behaviour.enabled && !behaviour.isActiveAndEnabled && !behaviour.destroyed && behaviour.gameObject.activeInHierarchy)
+        {
+            Enable(behaviour);
+        }
+    }
+
+    public static void EnabledChanged(Behaviour behaviour)
+    {
+        if (!behaviour.awoken || !behaviour.gameObject.activeInHierarchy)
+        {
+            return;
+        }
+
+        if (behaviour.enabled && !behaviour.isActiveAndEnabled)
+        {
+            Enable(behaviour);
+        }
+        else if (!behaviour.enabled && behaviour.isActiveAndEnabled)
+        {
+            Disable(behaviour);
+        }
+    }
+
+    /// <summary>An object's active-in-hierarchy state changed: walk its subtree, parents before children.</summary>
+    public static void PropagateActivation(GameObject root, bool active)
+    {
+        var runtime = EngineRuntime.Current;
+        foreach (var component in root.components.ToArray())
+        {
+            if (component is not Behaviour b || b.destroyed)
+            {
+                continue;
+            }
+
+            if (active)
+            {
+                if (runtime.IsBatchingAwake && !b.awoken)
+                {
+                    runtime.QueueAwake(b);
+                }
+                else
+                {
+                    Wake(b);
+                }
+            }
+            else if (b.isActiveAndEnabled)
+            {
+                Disable(b);
+            }
+        }
+
+        foreach (var child in root.transform.children.ToArray())
+        {
+            if (child.gameObject.activeSelf && !child.gameObject.destroyed)
+            {
+                PropagateActivation(child.gameObject, active);
+            }
+        }
+    }
+
+    public static void Enable(Behaviour behaviour)
+    {
+        behaviour.isActiveAndEnabled = true;
+        Call(behaviour, static b => b.OnEnable(), "OnEnable");
+        if (!behaviour.started && !behaviour.startQueued && behaviour.isActiveAndEnabled)
+        {
+            behaviour.startQueued = true;
+            EngineRuntime.Current.QueueStart(behaviour);
+        }
+    }
+
+    public static void Disable(Behaviour behaviour)
+    {
+        behaviour.isActiveAndEnabled = false;
+        EngineRuntime.Current.Routines.StopAll(behaviour);
+        Call(behaviour, static b => b.OnDisable(), "OnDisable");
+    }
+
+    /// <summary>Runs one hook, logging an exception with the owner's name instead of letting it end the frame.</summary>
+    public static void Call(Behaviour behaviour, Action<Behaviour> hook, string hookName)
+    {
+        try
+        {
+            hook(behaviour);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, hookName + " of " + behaviour.GetType().Name + " on '" + behaviour.name + "'");
+        }
+    }
+}

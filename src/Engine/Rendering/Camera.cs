@@ -1,0 +1,110 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Objects;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera: <see cref="orthographicSize"/> is half the view height in world units, the width
+/// follows the window's aspect. The main camera is the first enabled one tagged "MainCamera", else the first.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    private static readonly List<Camera> Enabled = new();
+
+    [SerializeField]
+    private float size = 5f;
+
+    public Color backgroundColor = new(0.1f, 0.08f, 0.16f);
+
+    /// <summary>Cameras draw in ascending depth; only the main camera draws world sprites today.</summary>
+    public float depth;
+
+    public static Camera? main
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var c in Enabled)
+            {
+                if (!c.IsAlive() || !c.isActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                if (c.tag == "MainCamera")
+                {
+                    return c;
+                }
+
+                first ??= c;
+            }
+
+            return first;
+        }
+    }
+
+    public float orthographicSize
+    {
+        get => size;
+        set => size = value;
+    }
+
+    /// <summary>Width over height of the window.</summary>
+    public float aspect
+    {
+        get
+        {
+            var window = EngineRuntime.Current.Window;
+            return window.Height <= 0 ? 1f : (float)window.Width / window.Height;
+        }
+    }
+
+    /// <summary>Screen pixels (bottom-left origin) to world units; z is kept.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var window = EngineRuntime.Current.Window;
+        var unitsPerPixel = window.Height <= 0 ? 0f : 2f * size / window.Height;
+        var p = transform.position;
+        return new Vector3(
+            p.X + (screen.X - window.Width * 0.5f) * unitsPerPixel,
+            p.Y + (screen.Y - window.Height * 0.5f) * unitsPerPixel,
+            screen.Z);
+    }
+
+    /// <summary>World units to screen pixels (bottom-left origin); z is kept.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var window = EngineRuntime.Current.Window;
+        var pixelsPerUnit = size <= 0f ? 0f : window.Height / (2f * size);
+        var p = transform.position;
+        return new Vector3(
+            window.Width * 0.5f + (world.X - p.X) * pixelsPerUnit,
+            window.Height * 0.5f + (world.Y - p.Y) * pixelsPerUnit,
+            world.Z);
+    }
+
+    /// <summary>Pixels per world unit at the current window height.</summary>
+    public float PixelsPerUnit()
+    {
+        var window = EngineRuntime.Current.Window;
+        return size <= 0f ? 0f : window.Height / (2f * size);
+    }
+
+    /// <summary>The world rectangle the camera sees.</summary>
+    public Rect ViewRect()
+    {
+        var h = size * 2f;
+        var w = h * aspect;
+        var p = transform.position;
+        return new Rect(p.X - w * 0.5f, p.Y - h * 0.5f, w, h);
+    }
+
+    protected internal override void OnEnable() => Enabled.Add(this);
+
+    protected internal override void OnDisable() => Enabled.Remove(this);
+
+    protected internal override void OnDestroy() => Enabled.Remove(this);
+
+    internal static void ForgetAll() => Enabled.Clear();
+}

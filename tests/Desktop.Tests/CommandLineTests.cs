@@ -1,0 +1,33 @@
+using Desktop;
+
+namespace Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Known_options_and_game_options_are_read()
+    {
+        var options = CommandLine.Parse(new[] { "--scene", "Game", "--frames", "30", "--song", "tutorial", "--dev" });
+
+        Assert.Equal("Game", options.Scene);
+        Assert.Equal(30, options.Frames);
+        Assert.True(options.Developer);
+        Assert.Equal("tutorial", options.Extra["song"]);
+    }
+
+    [Theory]
+    [InlineData("--frames", "zero")]
+    [InlineData("--frames", "0")]
+    [InlineData("--scene")]
+    [InlineData("stray")]
+    public void Bad_command_lines_are_refused(params string[] args)
+    {
+        Assert.Throws<FormatException>(() => CommandLine.Parse(args));
+    }
+
+    [Fact]
+    public void Help_exits_zero()
+    {
+        Assert.Equal(0, DesktopApp.Run(new[] { "--help" }));
+    }
+}

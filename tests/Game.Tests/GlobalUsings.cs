@@ -1,0 +1,11 @@
+global using System.Numerics;
+global using Engine;
+global using Engine.Assets;
+global using Engine.Headless;
+global using Engine.InputSystem;
+global using Engine.Mathematics;
+global using Engine.Objects;
+global using Engine.Preferences;
+global using Engine.Rendering;
+global using Engine.Routines;
+global using Engine.Scenes;
