@@ -70,7 +70,7 @@ public sealed class ChartLoader
         if (fileBytes != null)
             return ChartReader.Read(fileBytes, model, warnings);
 
-        string? builtIn = files.LoadBuiltIn("Level/" + chartName);
+        byte[]? builtIn = files.LoadBuiltIn("Level/" + chartName);
         if (builtIn != null)
             return ChartReader.Read(builtIn, model, warnings);
 

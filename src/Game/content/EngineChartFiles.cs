@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Assets;
 
 namespace Game.Content;
 
@@ -20,5 +21,6 @@ public sealed class EngineChartFiles : IChartFiles
         return File.ReadAllBytes(path);
     }
 
-    public string? LoadBuiltIn(string resourcePath) => Resources.Load<TextAsset>(resourcePath)?.text;
+    // The resource cache keeps the bytes, so reading them costs no copy of the text.
+    public byte[]? LoadBuiltIn(string resourcePath) => Resources.Load<TextAsset>(resourcePath)?.bytes;
 }

@@ -6,6 +6,6 @@ public interface IChartFiles
     /// <summary>The bytes of "chartName.json" directly under the data folder, or null when there is no such file.</summary>
     byte[]? ReadDataFile(string chartName);
 
-    /// <summary>The text of a built-in text resource ("Level/abc"), or null when it is missing.</summary>
-    string? LoadBuiltIn(string resourcePath);
+    /// <summary>The UTF-8 bytes of a built-in text resource ("Level/abc"), or null when it is missing.</summary>
+    byte[]? LoadBuiltIn(string resourcePath);
 }
