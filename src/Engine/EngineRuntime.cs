@@ -24,6 +24,9 @@ public sealed class EngineBackends
     public IPreferenceStore Preferences { get; init; } = new MemoryPreferenceStore();
 
     public string ResourceRoot { get; init; } = AppContext.BaseDirectory;
+
+    /// <summary>True for the headless host: modules install fakes of the platform services.</summary>
+    public bool Headless { get; init; } = true;
 }
 
 /// <summary>
@@ -66,6 +69,8 @@ public sealed class EngineRuntime
     private readonly List<DelayedAction> timers = new();
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly Dictionary<FramePhase, List<(int Order, Action Hook)>> hooks = new();
+    private readonly Dictionary<Type, IEngineModule> modules = new();
+    private static Type[]? moduleTypes;
     private int awakeBatchDepth;
     private int hierarchyVersion = 1;
     private int snapshotVersion;
@@ -91,6 +96,8 @@ public sealed class EngineRuntime
         {
             hooks[phase] = new List<(int, Action)>();
         }
+
+        InstallModules();
     }
 
     /// <summary>The runtime the static facades (Time, Input, Resources...) talk to. Made on first use if none.</summary>
@@ -130,6 +137,14 @@ public sealed class EngineRuntime
     internal bool IsBatchingAwake => awakeBatchDepth > 0;
 
     internal Scene SceneForNewObjects => Scenes.SceneForNewObjects;
+
+    /// <summary>The installed engine module of that type (see <see cref="IEngineModule"/>).</summary>
+    public T Module<T>()
+        where T : class, IEngineModule =>
+        modules.TryGetValue(typeof(T), out var m) ? (T)m : throw new InvalidOperationException("Engine module " + typeof(T).Name + " is not installed.");
+
+    public T? FindModule<T>()
+        where T : class, IEngineModule => modules.TryGetValue(typeof(T), out var m) ? (T)m : null;
 
     /// <summary>Hooks a module into a point of the frame; lower order runs first.</summary>
     public void AddHook(FramePhase phase, Action hook, int order = 0)
@@ -433,6 +448,28 @@ public sealed class EngineRuntime
         }
 
         return null;
+    }
+
+    private void InstallModules()
+    {
+        moduleTypes ??= typeof(EngineRuntime).Assembly.GetTypes()
+            .Where(static t => typeof(IEngineModule).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false } && t.GetConstructor(Type.EmptyTypes) != null)
+            .ToArray();
+        var made = moduleTypes.Select(static t => (IEngineModule)Activator.CreateInstance(t)!).OrderBy(static m => m.Order).ToList();
+        var previous = current;
+        current = this;
+        try
+        {
+            foreach (var module in made)
+            {
+                modules[module.GetType()] = module;
+                module.Install(this);
+            }
+        }
+        finally
+        {
+            current = previous ?? this;
+        }
     }
 
     private static GameObject? FindByName(GameObject go, string name)

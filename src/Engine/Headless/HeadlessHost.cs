@@ -32,6 +32,7 @@ public sealed class HeadlessHost : IDisposable
             Input = Input,
             Preferences = Prefs,
             ResourceRoot = resourceRoot ?? FindAssetsFolder() ?? AppContext.BaseDirectory,
+            Headless = true,
         });
         EngineRuntime.Current = Runtime;
         Camera.ForgetAll();
