@@ -194,7 +194,7 @@ public sealed class EngineRuntime
             {
                 if (b.isActiveAndEnabled && !b.destroyed)
                 {
-                    Lifecycle.Call(b, static x => x.Update(), "Update");
+                    Lifecycle.Call(b, static x => x.InvokeUpdate(), "Update");
                 }
             }
 
@@ -206,7 +206,7 @@ public sealed class EngineRuntime
             {
                 if (b.isActiveAndEnabled && !b.destroyed)
                 {
-                    Lifecycle.Call(b, static x => x.LateUpdate(), "LateUpdate");
+                    Lifecycle.Call(b, static x => x.InvokeLateUpdate(), "LateUpdate");
                 }
             }
 
@@ -238,7 +238,7 @@ public sealed class EngineRuntime
         }
 
         IsQuitting = true;
-        ForEachBehaviour(static b => b.OnApplicationQuit(), "OnApplicationQuit", includeInactive: false);
+        ForEachBehaviour(static b => b.InvokeOnApplicationQuit(), "OnApplicationQuit", includeInactive: false);
         try
         {
             Preferences.Save();
@@ -254,7 +254,7 @@ public sealed class EngineRuntime
     /// <summary>The application went to the background (true) or came back (false).</summary>
     public void SetApplicationPaused(bool paused)
     {
-        ForEachBehaviour(b => b.OnApplicationPause(paused), "OnApplicationPause", includeInactive: false);
+        ForEachBehaviour(b => b.InvokeOnApplicationPause(paused), "OnApplicationPause", includeInactive: false);
         Application.RaisePause(paused);
         if (paused)
         {
@@ -272,7 +272,7 @@ public sealed class EngineRuntime
     public void SetApplicationFocus(bool focused)
     {
         Application.isFocused = focused;
-        ForEachBehaviour(b => b.OnApplicationFocus(focused), "OnApplicationFocus", includeInactive: false);
+        ForEachBehaviour(b => b.InvokeOnApplicationFocus(focused), "OnApplicationFocus", includeInactive: false);
     }
 
     internal void HierarchyChanged() => hierarchyVersion++;
@@ -350,7 +350,7 @@ public sealed class EngineRuntime
 
                     if (b.awoken)
                     {
-                        Lifecycle.Call(b, static x => x.OnDestroy(), "OnDestroy");
+                        Lifecycle.Call(b, static x => x.InvokeOnDestroy(), "OnDestroy");
                     }
                 }
 
@@ -534,7 +534,7 @@ public sealed class EngineRuntime
             {
                 if (b.isActiveAndEnabled && !b.destroyed && b.started)
                 {
-                    Lifecycle.Call(b, static x => x.FixedUpdate(), "FixedUpdate");
+                    Lifecycle.Call(b, static x => x.InvokeFixedUpdate(), "FixedUpdate");
                 }
             }
 
@@ -565,7 +565,7 @@ public sealed class EngineRuntime
                 }
 
                 b.started = true;
-                Lifecycle.Call(b, static x => x.Start(), "Start");
+                Lifecycle.Call(b, static x => x.InvokeStart(), "Start");
             }
 
             HierarchyChanged();
@@ -705,7 +705,7 @@ public sealed class EngineRuntime
         {
             if (c is Behaviour b && b.awoken && !b.destroyed)
             {
-                Lifecycle.Call(b, static x => x.OnDestroy(), "OnDestroy");
+                Lifecycle.Call(b, static x => x.InvokeOnDestroy(), "OnDestroy");
             }
 
             c.destroyed = true;

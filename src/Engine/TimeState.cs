@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>The runtime's time values, advanced once per frame from its clock.</summary>
 public sealed class TimeState
 {
-    private double lastNow = double.NaN;
+    private double lastNow;
     private double startNow;
     private double levelLoadTime;
     private double scaledTime;
@@ -45,12 +45,13 @@ public sealed class TimeState
     {
         Clock = clock;
         startNow = clock.Now;
+        lastNow = startNow;
     }
 
     internal void BeginFrame()
     {
         var now = Clock.Now;
-        var real = double.IsNaN(lastNow) ? 0.0 : now - lastNow;
+        var real = now - lastNow;
         lastNow = now;
         if (real < 0)
         {

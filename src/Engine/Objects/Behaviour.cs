@@ -51,50 +51,73 @@ public abstract class Behaviour : Component
     /// <summary>Calls a method of this behaviour by name after a delay in scaled seconds.</summary>
     public void Invoke(string methodName, float delay) => StartRoutine(InvokeLater(methodName, delay));
 
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
-    protected internal virtual void FixedUpdate()
+    protected virtual void FixedUpdate()
     {
     }
 
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 
     /// <summary>The application went to the background (true) or came back (false).</summary>
-    protected internal virtual void OnApplicationPause(bool paused)
+    protected virtual void OnApplicationPause(bool paused)
     {
     }
 
-    protected internal virtual void OnApplicationFocus(bool focused)
+    protected virtual void OnApplicationFocus(bool focused)
     {
     }
 
-    protected internal virtual void OnApplicationQuit()
+    protected virtual void OnApplicationQuit()
     {
     }
+
+    // The engine calls the hooks through these; game code overrides the protected hooks above.
+    internal void InvokeAwake() => Awake();
+
+    internal void InvokeOnEnable() => OnEnable();
+
+    internal void InvokeStart() => Start();
+
+    internal void InvokeUpdate() => Update();
+
+    internal void InvokeLateUpdate() => LateUpdate();
+
+    internal void InvokeFixedUpdate() => FixedUpdate();
+
+    internal void InvokeOnDisable() => OnDisable();
+
+    internal void InvokeOnDestroy() => OnDestroy();
+
+    internal void InvokeOnApplicationPause(bool paused) => OnApplicationPause(paused);
+
+    internal void InvokeOnApplicationFocus(bool focused) => OnApplicationFocus(focused);
+
+    internal void InvokeOnApplicationQuit() => OnApplicationQuit();
 
     private IEnumerator InvokeLater(string methodName, float delay)
     {

@@ -37,7 +37,7 @@ internal static class Lifecycle
         if (!behaviour.awoken)
         {
             behaviour.awoken = true;
-            Call(behaviour, static b => b.Awake(), "Awake");
+            Call(behaviour, static b => b.InvokeAwake(), "Awake");
         }
 
         if (behaviour.enabled && !behaviour.isActiveAndEnabled && !behaviour.destroyed && behaviour.gameObject.activeInHierarchy)
@@ -103,7 +103,7 @@ internal static class Lifecycle
     public static void Enable(Behaviour behaviour)
     {
         behaviour.isActiveAndEnabled = true;
-        Call(behaviour, static b => b.OnEnable(), "OnEnable");
+        Call(behaviour, static b => b.InvokeOnEnable(), "OnEnable");
         if (!behaviour.started && !behaviour.startQueued && behaviour.isActiveAndEnabled)
         {
             behaviour.startQueued = true;
@@ -115,7 +115,7 @@ internal static class Lifecycle
     {
         behaviour.isActiveAndEnabled = false;
         EngineRuntime.Current.Routines.StopAll(behaviour);
-        Call(behaviour, static b => b.OnDisable(), "OnDisable");
+        Call(behaviour, static b => b.InvokeOnDisable(), "OnDisable");
     }
 
     /// <summary>Runs one hook, logging an exception with the owner's name instead of letting it end the frame.</summary>

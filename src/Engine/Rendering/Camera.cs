@@ -100,11 +100,11 @@ public sealed class Camera : Behaviour
         return new Rect(p.X - w * 0.5f, p.Y - h * 0.5f, w, h);
     }
 
-    protected internal override void OnEnable() => Enabled.Add(this);
+    protected override void OnEnable() => Enabled.Add(this);
 
-    protected internal override void OnDisable() => Enabled.Remove(this);
+    protected override void OnDisable() => Enabled.Remove(this);
 
-    protected internal override void OnDestroy() => Enabled.Remove(this);
+    protected override void OnDestroy() => Enabled.Remove(this);
 
     internal static void ForgetAll() => Enabled.Clear();
 }
