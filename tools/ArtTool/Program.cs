@@ -1,0 +1,60 @@
+using ArtTool.Characters;
+using ArtTool.Core;
+
+namespace ArtTool;
+
+/// <summary>
+/// Generates the game's built-in art into assets/ and contact sheets into tools/ArtTool/out/.
+/// Usage: dotnet run --project tools/ArtTool [all|fonts|characters|notes|hud|skin|stages|screens|mock] [filter]
+/// The filter narrows characters or stages to one id ("characters hero", "stages week1").
+/// </summary>
+public static class Program
+{
+    private static readonly string[] Steps = ["fonts", "characters", "notes", "hud", "skin", "stages", "screens", "mock"];
+
+    public static int Main(string[] args)
+    {
+        var step = args.Length > 0 ? args[0] : "all";
+        var filter = args.Length > 1 ? args[1] : null;
+        if (step != "all" && !Steps.Contains(step))
+        {
+            Console.Error.WriteLine($"Unknown step \"{step}\". Steps: all, {string.Join(", ", Steps)}");
+            return 2;
+        }
+
+        var paths = RepoPaths.Find();
+        Directory.CreateDirectory(paths.Out);
+        foreach (var s in Steps)
+        {
+            if (step == "all" || step == s)
+            {
+                Console.WriteLine("art: " + s);
+                Run(paths, s, filter);
+            }
+        }
+
+        return 0;
+    }
+
+    private static void Run(RepoPaths paths, string step, string? filter)
+    {
+        switch (step)
+        {
+            case "fonts":
+                FontCopy.Run(paths);
+                break;
+            case "characters":
+                foreach (var file in Directory.GetFiles(Path.Combine(paths.Recipes, "characters"), "*.json").Order(StringComparer.Ordinal))
+                {
+                    var recipe = CharacterRecipe.Load(file);
+                    if (filter == null || filter == recipe.Id)
+                    {
+                        Console.WriteLine("  character " + recipe.Id);
+                        CharacterBuilder.Build(paths, recipe);
+                    }
+                }
+
+                break;
+        }
+    }
+}
