@@ -20,38 +20,23 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Frame_order_is_fixed_start_update_late()
+    public void Frame_order_is_fixed_step_then_update_then_late_update()
     {
         Probe.On("a");
         host.Step();
         Probe.Take();
 
-        host.Step();
-        // A 1/60 s frame holds no full 0.02 s fixed step every time; step two frames to see one.
         host.FrameStep = 0.02;
         host.Step();
-        Assert.Equal(new[] { "a.FixedUpdate", "a.Update", "a.LateUpdate" }, Probe.Take().Where(e => e.EndsWith("Update")).TakeLast(3));
+        Assert.Equal(new[] { "a.FixedUpdate", "a.Update", "a.LateUpdate" }, Probe.Take());
     }
 
     [Fact]
-    public void An_object_created_in_another_Awake_wakes_at_once()
+    public void An_object_created_in_another_Awake_wakes_at_once_inside_it()
     {
-        var parent = new GameObject("outer").AddComponent<Probe>();
-        Probe.Take();
-        var outer = new GameObject("outer2");
-        var p = outer.AddComponent<Probe>();
-        p.onAwake = _ => Probe.On("inner");
-        Probe.Take();
+        new GameObject("spawner").AddComponent<Spawner>();
 
-        var creator = new GameObject("creator").AddComponent<Probe>();
-        Assert.Equal(new[] { "creator.Awake", "creator.OnEnable" }, Probe.Take());
-
-        var spawner = new GameObject("spawner");
-        var s = spawner.AddComponent<Spawner>();
         Assert.Equal(new[] { "made.Awake", "made.OnEnable" }, Probe.Take());
-        Assert.NotNull(parent);
-        Assert.NotNull(creator);
-        Assert.NotNull(s);
     }
 
     [Fact]
