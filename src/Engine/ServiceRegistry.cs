@@ -23,7 +23,7 @@ public sealed class ServiceRegistry
 }
 
 /// <summary>The services of the current runtime.</summary>
-public static class Services
+public static class ServiceLocator
 {
     public static T? Find<T>()
         where T : class => EngineRuntime.Current.Services.Find<T>();
