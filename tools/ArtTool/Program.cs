@@ -55,6 +55,15 @@ public static class Program
                 }
 
                 break;
+            case "notes":
+                Notes.NoteBuilder.Build(paths);
+                break;
+            case "hud":
+                Hud.HudBuilder.Build(paths);
+                break;
+            case "skin":
+                Skin.SkinBuilder.Build(paths);
+                break;
         }
     }
 }
