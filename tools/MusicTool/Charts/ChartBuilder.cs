@@ -1,0 +1,98 @@
+using MusicTool.Composition;
+
+namespace MusicTool.Charts;
+
+/// <summary>
+/// Turns the sung melodies into the three charts. Hard plays every sung note, harmonies as chords and held notes
+/// as long notes; normal keeps the notes on the half-beat grid at a playable spacing with the longest holds;
+/// easy keeps the notes that fall on the beat, one lane at a time. Lanes follow the tune: a higher note moves
+/// toward up and right, a lower one toward down and left, a repeated note stays in its lane.
+/// </summary>
+public static class ChartBuilder
+{
+
+    public static List<ChartNote> Build(SongPlan plan, Difficulty difficulty)
+    {
+        double beatSec = plan.BeatSeconds;
+        var picked = Pick(plan, difficulty);
+        var result = new List<ChartNote>();
+        foreach (var section in plan.Sections)
+        {
+            var notes = picked.Where(n => n.Section == section.Index).ToList();
+            if (notes.Count == 0) continue;
+            int lo = notes.Min(n => n.Pitches[^1]), hi = notes.Max(n => n.Pitches[^1]);
+            int prevLane = -1, prevPitch = 0;
+            foreach (var n in notes)
+            {
+                int pitch = n.Pitches[^1];
+                int lane = hi == lo ? 1 : Math.Clamp((pitch - lo) * 4 / (hi - lo + 1), 0, 3);
+                if (prevLane >= 0)
+                {
+                    if (pitch > prevPitch && lane <= prevLane) lane = Math.Min(3, prevLane + 1);
+                    else if (pitch < prevPitch && lane >= prevLane) lane = Math.Max(0, prevLane - 1);
+                    else if (pitch == prevPitch) lane = prevLane;
+                }
+                prevLane = lane;
+                prevPitch = pitch;
+                double hold = HoldFor(n, difficulty, beatSec);
+                bool chord = difficulty == Difficulty.Hard && n.Pitches.Length > 1;
+                if (!chord)
+                {
+                    result.Add(new ChartNote(n.Start, lane, hold, n.Player, n.Section));
+                    continue;
+                }
+                foreach (int l in ChordLanes(n.Pitches, lane))
+                    result.Add(new ChartNote(n.Start, l, hold, n.Player, n.Section));
+            }
+        }
+        return result.OrderBy(n => n.Beat).ThenBy(n => n.Lane).ToList();
+    }
+
+    static List<MelodyNote> Pick(SongPlan plan, Difficulty difficulty)
+    {
+        double beatSec = plan.BeatSeconds;
+        var all = plan.Melody.OrderBy(n => n.Start).ToList();
+        if (difficulty == Difficulty.Hard) return all;
+        // Grid and spacing in beats; the spacing never drops below a comfortable time at fast tempos.
+        double grid = difficulty == Difficulty.Normal ? 0.5 : 1.0;
+        double minSeconds = difficulty == Difficulty.Normal ? 0.3 : 0.75;
+        double spacing = Math.Max(difficulty == Difficulty.Normal ? 0.5 : plan.Score.EasySpacing, minSeconds / beatSec);
+        spacing = Math.Ceiling(spacing / grid - 1e-9) * grid;
+        var kept = new List<MelodyNote>();
+        foreach (var section in plan.Sections)
+        {
+            double last = double.NegativeInfinity;
+            var inSection = all.Where(n => n.Section == section.Index).ToList();
+            foreach (var n in inSection)
+            {
+                bool onGrid = Math.Abs(n.Start / grid - Math.Round(n.Start / grid)) < 1e-6;
+                if (!onGrid || n.Start - last < spacing - 1e-6) continue;
+                kept.Add(n);
+                last = n.Start;
+            }
+            // A section of off-beat singing still gets its first note, so each side keeps playing.
+            if (!kept.Any(k => k.Section == section.Index) && inSection.Count > 0) kept.Add(inSection[0]);
+        }
+        return kept.OrderBy(n => n.Start).ToList();
+    }
+
+    static double HoldFor(MelodyNote n, Difficulty difficulty, double beatSec)
+    {
+        // A held note is at least a beat (hard) or a beat and a half (normal) and long enough in time to feel
+        // held; a plain quarter note at a slow tempo stays a tap.
+        double minBeats = difficulty switch { Difficulty.Hard => 1.0, Difficulty.Normal => 1.5, _ => double.MaxValue };
+        double minHold = difficulty == Difficulty.Hard ? 0.55 : 0.7;
+        if (n.Length < minBeats - 1e-9) return 0;
+        // Release a quarter beat early so the hand is free for the next note.
+        double hold = (n.Length - 0.25) * beatSec;
+        return hold >= minHold ? Math.Round(hold, 3) : 0;
+    }
+
+    static IEnumerable<int> ChordLanes(int[] pitches, int topLane)
+    {
+        int count = Math.Min(pitches.Length, 3);
+        if (count == 2 && pitches[^1] - pitches[0] >= 7) return [0, 3];
+        int start = Math.Clamp(topLane - (count - 1), 0, 4 - count);
+        return Enumerable.Range(start, count);
+    }
+}

@@ -1,0 +1,3 @@
+namespace MusicTool.Charts;
+
+public enum Difficulty { Easy, Normal, Hard }
