@@ -64,6 +64,23 @@ public static class Program
             case "skin":
                 Skin.SkinBuilder.Build(paths);
                 break;
+            case "stages":
+                foreach (var stage in Stages.StageBuilder.Recipes(paths))
+                {
+                    if (filter == null || filter == "week" + stage.Week.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                    {
+                        Console.WriteLine("  stage week" + stage.Week.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                        Stages.StageBuilder.Build(paths, stage);
+                    }
+                }
+
+                break;
+            case "screens":
+                Screens.ScreenBuilder.Build(paths);
+                break;
+            case "mock":
+                Sheets.MockStage.Build(paths);
+                break;
         }
     }
 }

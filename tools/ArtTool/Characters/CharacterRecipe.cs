@@ -11,6 +11,9 @@ public sealed class CharacterRecipe
 {
     public string Id { get; set; } = "";
 
+    /// <summary>For an opponent, the week it leads; a week without its own stage recipe gets a default stage.</summary>
+    public int? Week { get; set; }
+
     /// <summary>"left" or "right": the way the character looks while idle.</summary>
     public string Facing { get; set; } = "right";
 

@@ -1,0 +1,107 @@
+using System.Globalization;
+using System.Text;
+using ArtTool.Characters;
+using ArtTool.Core;
+
+namespace ArtTool.Stages;
+
+/// <summary>
+/// Writes assets/Stages/week&lt;N&gt;/: layered backdrop PNGs and layout.json with their world placement.
+/// World units are 100 px; the singers' feet stand on y = 0 and the camera pans across a 24 x 16 unit scene.
+/// </summary>
+public static class StageBuilder
+{
+    public const int Width = 2400;
+    public const int BackHeight = 1600;
+    public const int FloorHeight = 560;
+    public const int LightsHeight = 240;
+    public const int FrontHeight = 280;
+
+    /// <summary>World centres (units) of each layer; see layout.json.</summary>
+    public const float BackY = 3.5f;
+    public const float FloorY = -1.9f;
+    public const float LightsY = 6.6f;
+    public const float FrontY = -3.7f;
+
+    /// <summary>Every week that has a stage recipe or an opponent recipe naming that week.</summary>
+    public static List<StageRecipe> Recipes(RepoPaths paths)
+    {
+        var byWeek = new SortedDictionary<int, StageRecipe>();
+        var stageDir = Path.Combine(paths.Recipes, "stages");
+        if (Directory.Exists(stageDir))
+        {
+            foreach (var file in Directory.GetFiles(stageDir, "*.json").Order(StringComparer.Ordinal))
+            {
+                var r = StageRecipe.Load(file);
+                byWeek[r.Week] = r;
+            }
+        }
+
+        foreach (var file in Directory.GetFiles(Path.Combine(paths.Recipes, "characters"), "*.json").Order(StringComparer.Ordinal))
+        {
+            var c = CharacterRecipe.Load(file);
+            if (c.Week is int w && !byWeek.ContainsKey(w))
+            {
+                byWeek[w] = StageRecipe.Default(w, c.Accent);
+            }
+        }
+
+        return [.. byWeek.Values];
+    }
+
+    public static void Build(RepoPaths paths, StageRecipe recipe)
+    {
+        var week = "week" + recipe.Week.ToString(CultureInfo.InvariantCulture);
+        var dir = paths.Asset("Stages", week);
+        var painter = new StagePainter(recipe, Fonts.Bold(paths));
+        var layers = new List<(string Name, float Y, int Order)>();
+        Save(Path.Combine(dir, "back.png"), Width, BackHeight, painter.DrawBack);
+        layers.Add(("back", BackY, -100));
+        if (recipe.Lights.Length > 0)
+        {
+            Save(Path.Combine(dir, "lights.png"), Width, LightsHeight, painter.DrawLights);
+            layers.Add(("lights", LightsY, -90));
+        }
+
+        Save(Path.Combine(dir, "floor.png"), Width, FloorHeight, painter.DrawFloor);
+        layers.Add(("floor", FloorY, -80));
+        if (recipe.Front.Length > 0)
+        {
+            Save(Path.Combine(dir, "front.png"), Width, FrontHeight, painter.DrawFront);
+            layers.Add(("front", FrontY, 50));
+        }
+
+        TextFile.Save(Path.Combine(dir, "layout.json"), Layout(week, recipe, layers));
+    }
+
+    private static void Save(string path, int w, int h, Action<SkiaSharp.SKCanvas> draw)
+    {
+        using var surface = PngFile.NewSurface(w, h);
+        surface.Canvas.Clear(SkiaSharp.SKColors.Transparent);
+        draw(surface.Canvas);
+        PngFile.Save(surface, path);
+    }
+
+    private static string Layout(string week, StageRecipe recipe, List<(string Name, float Y, int Order)> layers)
+    {
+        var ci = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.Append("{\n");
+        sb.Append(ci, $"  \"name\": \"{recipe.Name}\",\n");
+        sb.Append("  \"pixelsPerUnit\": 100,\n");
+        sb.Append("  \"layers\": [\n");
+        for (var i = 0; i < layers.Count; i++)
+        {
+            var (name, y, order) = layers[i];
+            sb.Append(ci, $"    {{ \"name\": \"{name}\", \"sprite\": \"Stages/{week}/{name}\", \"position\": [0, {y:0.###}, 0], \"sortingOrder\": {order} }}");
+            sb.Append(i < layers.Count - 1 ? ",\n" : "\n");
+        }
+
+        sb.Append("  ],\n");
+        sb.Append("  \"opponent\": [-2.4, 0],\n");
+        sb.Append("  \"partner\": [0, 0.45],\n");
+        sb.Append("  \"player\": [2.4, 0]\n");
+        sb.Append("}\n");
+        return sb.ToString();
+    }
+}
