@@ -49,8 +49,14 @@ public sealed class Sequence : Tween
 
     internal override void OnCycleChanged(int previousCycle, int cycle)
     {
-        // Finish the loop that ended so its tweens land on their end values and call back, then rewind them.
+        // Finish the loop that ended so its tweens land on their end values and call back, then rewind them
+        // (a yoyo rewinds only before playing forward again, so the way back does not complete them twice).
         ApplyCycle(duration, previousCycle);
+        if (loopType == LoopType.Yoyo && (cycle & 1) == 1)
+        {
+            return;
+        }
+
         foreach (var e in entries)
         {
             e.Tween?.ResetForLoop();
