@@ -1,3 +1,5 @@
+using Engine.Routines;
+
 namespace Engine.Assets;
 
 /// <summary>Built-in resources of the current runtime, by path without extension ("Level/tutorial").</summary>
@@ -10,5 +12,17 @@ public static class Resources
 
     public static object? Load(Type type, string path) => Store.Load(type, path);
 
+    /// <summary>Loads without holding up the frame; the request completes on the main loop (see <see cref="ResourceRequest"/>).</summary>
+    public static ResourceRequest LoadAsync<T>(string path)
+        where T : class => Store.LoadAsync(typeof(T), path);
+
+    public static ResourceRequest LoadAsync(Type type, string path) => Store.LoadAsync(type, path);
+
+    /// <summary>Drops cached assets nothing claims (see <see cref="ResourceStore.AddInUseCheck"/>); done on the next frame.</summary>
+    public static AsyncOperation UnloadUnusedAssets() => Store.UnloadUnusedAssets();
+
     public static void RegisterLoader(IAssetLoader loader) => Store.RegisterLoader(loader);
+
+    /// <summary>Registers a check that claims assets still drawn or played (renderers, audio sources).</summary>
+    public static void AddInUseCheck(Func<object, bool> isInUse) => Store.AddInUseCheck(isInUse);
 }
