@@ -13,7 +13,8 @@ public static class SongRenderer
     public const double TailSeconds = 2.0;
     public const double InstrumentalRmsDb = -15.0;
     public const double VoicesRmsDb = -16.5;
-    public const double CeilingDb = -1.0;
+    public const double CeilingDb = -1.5;
+    const double DrumGain = 0.45;
 
     public static RenderedSong Render(SongPlan plan, bool normalise = true)
     {
@@ -54,15 +55,19 @@ public static class SongRenderer
                 for (int i = 0; i < length; i++) { b.L[i] *= duck[i]; b.R[i] *= duck[i]; }
         }
 
+        if (Environment.GetEnvironmentVariable("MUSICTOOL_STEMS") == "1")
+            Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{score.Id}: drums {Db(drums.Rms()):0.0} bass {Db(bass.Rms()):0.0} keys {Db(keys.Rms()):0.0} arp {Db(arp.Rms()):0.0}"));
         var inst = new StereoBuffer(length);
-        inst.Mix(drums, 1.0);
+        // Bus balance: drums drive the groove without burying the harmony.
+        inst.Mix(drums, DrumGain);
         inst.Mix(bass, 1.0);
-        inst.Mix(keys, 1.0);
-        inst.Mix(arp, 1.0);
+        inst.Mix(keys, 1.3);
+        inst.Mix(arp, 1.2);
         var send = new StereoBuffer(length);
         send.Mix(keys, 0.8);
         send.Mix(arp, 0.7);
-        send.Mix(drums, 0.12);
+        send.Mix(drums, 0.12 * DrumGain);
         inst.Mix(Reverb.Process(send, 0.6, 0.4), score.Style.Reverb);
         inst.Mix(Delay.Process(arp, beat * 0.75, 0.35), 0.35);
 
@@ -96,8 +101,8 @@ public static class SongRenderer
             var prev = PreviousOfSide(notes, i);
             var next = NextOfSide(notes, i);
             bool slurFrom = prev != null && prev.Section == n.Section && Math.Abs(prev.Start + prev.Length - n.Start) < 1e-6 && prev.Length < 0.5 - 1e-9;
-            bool slurTo = next != null && Math.Abs(n.Start + n.Length - next.Start) < 1e-6;
-            double gate = n.Length * beat - (slurTo ? 0.0 : Math.Min(0.06, n.Length * beat * 0.2));
+            bool slurTo = next != null && next.Section == n.Section && Math.Abs(n.Start + n.Length - next.Start) < 1e-6 && n.Length < 0.5 - 1e-9;
+            double gate = n.Length * beat - (slurTo ? 0.0 : Math.Min(0.08, n.Length * beat * 0.25));
             string syl = syllables[n.Index % syllables.Length];
             for (int p = 0; p < n.Pitches.Length; p++)
             {
@@ -148,6 +153,8 @@ public static class SongRenderer
         }
         return curve;
     }
+
+    static double Db(double v) => 20 * Math.Log10(Math.Max(v, 1e-9));
 
     /// <summary>Brings a stem to the wanted RMS level, then limits its peaks under the ceiling.</summary>
     public static void Finish(StereoBuffer b, double rmsDb)

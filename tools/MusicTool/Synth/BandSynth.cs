@@ -93,7 +93,7 @@ public static class BandSynth
                             break;
                         case "power":
                             x = Math.Tanh(3.0 * osc.Saw(dt)) * 0.8;
-                            cutoff = 2600;
+                            cutoff = 4200;
                             break;
                         case "organ":
                             x = osc.Sine(dt) + 0.5 * osc2.Sine(dt * 2) + 0.2 * Math.Sin(6 * Math.PI * osc.Phase);

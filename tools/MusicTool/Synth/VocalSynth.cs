@@ -48,7 +48,7 @@ public sealed class VocalSynth
             _ => (target.F1, target.F2, target.F3),
         };
         double attack = consonant == ' ' ? 0.04 : consonant is 'm' or 'n' or 'l' or 'w' or 'y' ? 0.05 : 0.018;
-        double release = 0.08;
+        double release = 0.05;
         int s0 = StereoBuffer.Samples(start);
         int len = StereoBuffer.Samples(gate + release);
         var osc = new Osc(0);
