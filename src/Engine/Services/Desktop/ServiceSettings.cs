@@ -1,0 +1,95 @@
+using System.Globalization;
+
+namespace Engine.Services.Desktop;
+
+/// <summary>
+/// Deployment settings of the desktop services, read from "key=value" settings (command line or a settings
+/// file, as the start-up chooses). Keys: "remote-config-url", "remote-settings-url", "packs-base-url",
+/// "house-video" (available | fail | unavailable, both networks), "house-video-primary",
+/// "house-video-secondary", "house-video-seconds". Unknown keys are ignored; a bad value is logged and the
+/// default kept.
+/// </summary>
+public sealed class ServiceSettings
+{
+    public string? RemoteConfigUrl { get; init; }
+
+    public string? RemoteSettingsUrl { get; init; }
+
+    public string? PacksBaseUrl { get; init; }
+
+    public HouseVideoMode PrimaryVideo { get; init; } = HouseVideoMode.Available;
+
+    public HouseVideoMode SecondaryVideo { get; init; } = HouseVideoMode.Available;
+
+    public float HouseVideoSeconds { get; init; } = 5f;
+
+    /// <summary>Also echo log lines to the terminal.</summary>
+    public bool ConsoleLog { get; init; } = true;
+
+    public static ServiceSettings FromValues(IReadOnlyDictionary<string, string>? values)
+    {
+        if (values == null)
+        {
+            return new ServiceSettings();
+        }
+
+        string? Text(string key) => values.TryGetValue(key, out var v) && !string.IsNullOrWhiteSpace(v) ? v.Trim() : null;
+
+        var both = Mode(Text("house-video"), "house-video", HouseVideoMode.Available);
+        var seconds = 5f;
+        if (Text("house-video-seconds") is { } s)
+        {
+            if (float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) && parsed is > 0f and <= 120f)
+            {
+                seconds = parsed;
+            }
+            else
+            {
+                Log.Warning("Setting house-video-seconds: '" + s + "' is not a number of seconds from 0 to 120; 5 is used.");
+            }
+        }
+
+        return new ServiceSettings
+        {
+            RemoteConfigUrl = Url(Text("remote-config-url"), "remote-config-url"),
+            RemoteSettingsUrl = Url(Text("remote-settings-url"), "remote-settings-url"),
+            PacksBaseUrl = Url(Text("packs-base-url"), "packs-base-url"),
+            PrimaryVideo = Mode(Text("house-video-primary"), "house-video-primary", both),
+            SecondaryVideo = Mode(Text("house-video-secondary"), "house-video-secondary", both),
+            HouseVideoSeconds = seconds,
+            ConsoleLog = Text("console-log") is not ("0" or "false" or "off"),
+        };
+    }
+
+    private static string? Url(string? value, string key)
+    {
+        if (value == null)
+        {
+            return null;
+        }
+
+        if (WebRequest.IsWebAddress(value, out _))
+        {
+            return value;
+        }
+
+        Log.Warning("Setting " + key + " is not an http or https address and is ignored.");
+        return null;
+    }
+
+    private static HouseVideoMode Mode(string? value, string key, HouseVideoMode fallback)
+    {
+        if (value == null)
+        {
+            return fallback;
+        }
+
+        if (Enum.TryParse<HouseVideoMode>(value, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !char.IsDigit(value[0]))
+        {
+            return mode;
+        }
+
+        Log.Warning("Setting " + key + ": '" + value + "' is not available, fail or unavailable.");
+        return fallback;
+    }
+}
