@@ -1,0 +1,212 @@
+using System.Buffers.Binary;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// What a sound file's header says: format, channels, sample rate and length in sample frames. WAV lengths come
+/// from the data chunk, Ogg Vorbis from the granule position of the last page, MP3 from a scan of every frame.
+/// </summary>
+public readonly record struct AudioFileInfo(AudioFormat Format, int Channels, int Frequency, long Samples)
+{
+    public double Length => Frequency <= 0 ? 0.0 : (double)Samples / Frequency;
+
+    /// <summary>Recognises the format by its first bytes (the file extension may be wrong or absent for downloads).</summary>
+    public static AudioFormat Detect(ReadOnlySpan<byte> data)
+    {
+        if (data.Length >= 12 && data[..4].SequenceEqual("RIFF"u8) && data.Slice(8, 4).SequenceEqual("WAVE"u8))
+        {
+            return AudioFormat.Wav;
+        }
+
+        if (data.Length >= 4 && data[..4].SequenceEqual("OggS"u8))
+        {
+            return AudioFormat.OggVorbis;
+        }
+
+        if (data.Length >= 3 && data[..3].SequenceEqual("ID3"u8))
+        {
+            return AudioFormat.Mp3;
+        }
+
+        return data.Length >= 4 && Mp3Frame.TryParse(data, out _) ? AudioFormat.Mp3 : AudioFormat.Unknown;
+    }
+
+    /// <summary>Reads the header of a whole file. False (with a reason) for an unknown or broken file.</summary>
+    public static bool TryRead(ReadOnlySpan<byte> data, out AudioFileInfo info, out string error)
+    {
+        info = default;
+        switch (Detect(data))
+        {
+            case AudioFormat.Wav:
+                return TryReadWav(data, out info, out error);
+            case AudioFormat.OggVorbis:
+                return TryReadOgg(data, out info, out error);
+            case AudioFormat.Mp3:
+                return TryReadMp3(data, out info, out error);
+            default:
+                error = "not a WAV, Ogg Vorbis or MP3 file";
+                return false;
+        }
+    }
+
+    private static bool TryReadWav(ReadOnlySpan<byte> data, out AudioFileInfo info, out string error)
+    {
+        info = default;
+        int channels = 0, rate = 0, blockAlign = 0;
+        var pos = 12;
+        while (pos + 8 <= data.Length)
+        {
+            var id = data.Slice(pos, 4);
+            var size = BinaryPrimitives.ReadUInt32LittleEndian(data.Slice(pos + 4, 4));
+            var body = pos + 8;
+            if (id.SequenceEqual("fmt "u8))
+            {
+                if (size < 16 || body + 16 > data.Length)
+                {
+                    error = "WAV format chunk is too short";
+                    return false;
+                }
+
+                channels = BinaryPrimitives.ReadUInt16LittleEndian(data.Slice(body + 2, 2));
+                rate = (int)Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(data.Slice(body + 4, 4)), int.MaxValue);
+                blockAlign = BinaryPrimitives.ReadUInt16LittleEndian(data.Slice(body + 12, 2));
+            }
+            else if (id.SequenceEqual("data"u8))
+            {
+                if (channels <= 0 || rate <= 0 || blockAlign <= 0)
+                {
+                    error = "WAV data comes before a valid format chunk";
+                    return false;
+                }
+
+                // Streaming writers leave the size unset (0 or all ones): count what the file holds.
+                var available = data.Length - body;
+                var bytes = size == 0 || size > available ? available : (long)size;
+                info = new AudioFileInfo(AudioFormat.Wav, channels, rate, bytes / blockAlign);
+                error = string.Empty;
+                return true;
+            }
+
+            pos = body + (int)Math.Min(size + (size & 1), int.MaxValue - body);
+        }
+
+        error = "WAV file has no data chunk";
+        return false;
+    }
+
+    private static bool TryReadOgg(ReadOnlySpan<byte> data, out AudioFileInfo info, out string error)
+    {
+        info = default;
+        // First page: the identification packet "\x01vorbis", version, channels, rate.
+        if (data.Length < 27)
+        {
+            error = "Ogg file is too short";
+            return false;
+        }
+
+        var segments = data[26];
+        var packet = 27 + segments;
+        if (packet + 16 > data.Length || data[packet] != 1 || !data.Slice(packet + 1, 6).SequenceEqual("vorbis"u8))
+        {
+            error = "Ogg file does not hold Vorbis audio";
+            return false;
+        }
+
+        var serial = BinaryPrimitives.ReadUInt32LittleEndian(data.Slice(14, 4));
+        int channels = data[packet + 11];
+        var rate = (int)Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(data.Slice(packet + 12, 4)), int.MaxValue);
+        if (channels == 0 || rate <= 0)
+        {
+            error = "Ogg Vorbis header has no channels or sample rate";
+            return false;
+        }
+
+        // The last page of the stream carries the total number of sample frames as its granule position.
+        for (var p = data.Length - 27; p >= 0; p--)
+        {
+            if (data[p] != (byte)'O' || !data.Slice(p, 4).SequenceEqual("OggS"u8))
+            {
+                continue;
+            }
+
+            if (BinaryPrimitives.ReadUInt32LittleEndian(data.Slice(p + 14, 4)) != serial)
+            {
+                continue;
+            }
+
+            var granule = BinaryPrimitives.ReadInt64LittleEndian(data.Slice(p + 6, 8));
+            if (granule < 0)
+            {
+                continue; // a page where no packet ends
+            }
+
+            info = new AudioFileInfo(AudioFormat.OggVorbis, channels, rate, granule);
+            error = string.Empty;
+            return true;
+        }
+
+        error = "Ogg file has no page with a sample position";
+        return false;
+    }
+
+    private static bool TryReadMp3(ReadOnlySpan<byte> data, out AudioFileInfo info, out string error)
+    {
+        info = default;
+        var pos = 0;
+        if (data.Length >= 10 && data[..3].SequenceEqual("ID3"u8))
+        {
+            // Tag size is "syncsafe": 7 bits per byte; a footer adds 10 more bytes.
+            var size = (data[6] & 0x7F) << 21 | (data[7] & 0x7F) << 14 | (data[8] & 0x7F) << 7 | (data[9] & 0x7F);
+            pos = 10 + size + ((data[5] & 0x10) != 0 ? 10 : 0);
+        }
+
+        long samples = 0;
+        var frames = 0;
+        int rate = 0, channels = 0;
+        while (pos + 4 <= data.Length)
+        {
+            if (!Mp3Frame.TryParse(data[pos..], out var frame))
+            {
+                if (frames > 0 && data.Length - pos >= 3 && data.Slice(pos, 3).SequenceEqual("TAG"u8))
+                {
+                    break; // an ID3v1 tag closes the file
+                }
+
+                pos++; // lost sync (junk between frames): look for the next header
+                continue;
+            }
+
+            // A lone sync word inside junk is not a frame: the first frame must be followed by another (or the end).
+            if (frames == 0 && pos + frame.Length + 4 <= data.Length && !Mp3Frame.TryParse(data[(pos + frame.Length)..], out _))
+            {
+                pos++;
+                continue;
+            }
+
+            if (pos + frame.Length > data.Length)
+            {
+                break; // a cut-off last frame is not played
+            }
+
+            if (frames == 0)
+            {
+                rate = frame.SampleRate;
+                channels = frame.Channels;
+            }
+
+            frames++;
+            samples += frame.SamplesPerFrame;
+            pos += frame.Length;
+        }
+
+        if (frames == 0)
+        {
+            error = "MP3 file has no audio frames";
+            return false;
+        }
+
+        info = new AudioFileInfo(AudioFormat.Mp3, channels, rate, samples);
+        error = string.Empty;
+        return true;
+    }
+}
