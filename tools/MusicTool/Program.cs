@@ -137,8 +137,16 @@ public static class Program
         }
         else throw new InvalidDataException($"{song.Id}: audio must be stage or musicData");
         if (!keepWav) { File.Delete(instWav); File.Delete(voxWav); }
+        // What the player hears: both stems at full volume on top of each other (voices are mono).
+        var both = rendered.Instrumental.Slice(0, rendered.Instrumental.Length);
+        for (int i = 0; i < both.Length; i++)
+        {
+            double v = (rendered.Voices.L[i] + rendered.Voices.R[i]) * 0.5;
+            both.L[i] += v;
+            both.R[i] += v;
+        }
         report["2 " + song.Id] = string.Create(CultureInfo.InvariantCulture,
-            $"{song.Id}: inst {Db(rendered.Instrumental.Rms()):0.0} dB RMS, peak {Db(rendered.Instrumental.Peak()):0.0} dB, {new FileInfo(inst).Length / 1024} KB; voices {Db(rendered.Voices.Rms()):0.0} dB RMS, {new FileInfo(vox).Length / 1024} KB ({sw.Elapsed.TotalSeconds:0.0} s)");
+            $"{song.Id}: together {Db(both.Rms()):0.0} dB RMS, peak {Db(both.Peak()):0.0} dB; inst {Db(rendered.Instrumental.Rms()):0.0} dB RMS, peak {Db(rendered.Instrumental.Peak()):0.0} dB, {new FileInfo(inst).Length / 1024} KB; voices {Db(rendered.Voices.Rms()):0.0} dB RMS, {new FileInfo(vox).Length / 1024} KB ({sw.Elapsed.TotalSeconds:0.0} s)");
     }
 
     static void RenderLoop(ScoreFile loop, string assets, string work, bool keepWav, System.Collections.Concurrent.ConcurrentDictionary<string, string> report)

@@ -11,8 +11,8 @@ namespace MusicTool.Render;
 public static class SongRenderer
 {
     public const double TailSeconds = 2.0;
-    public const double InstrumentalRmsDb = -15.0;
-    public const double VoicesRmsDb = -16.5;
+    public const double InstrumentalRmsDb = -16.0;
+    public const double VoicesRmsDb = -17.3;
     public const double CeilingDb = -1.5;
     const double DrumGain = 0.45;
 
@@ -72,11 +72,7 @@ public static class SongRenderer
         inst.Mix(Delay.Process(arp, beat * 0.75, 0.35), 0.35);
 
         var voices = RenderVoices(plan, length);
-        if (normalise)
-        {
-            Finish(inst, InstrumentalRmsDb);
-            Finish(voices, VoicesRmsDb);
-        }
+        if (normalise) FinishPair(inst, voices);
         return new RenderedSong(inst, voices);
     }
 
@@ -155,6 +151,35 @@ public static class SongRenderer
     }
 
     static double Db(double v) => 20 * Math.Log10(Math.Max(v, 1e-9));
+
+    /// <summary>
+    /// Levels both stems, then limits them with one shared gain so that the game, which plays them together,
+    /// stays under the ceiling too; each stem is then limited on its own as well.
+    /// </summary>
+    static void FinishPair(StereoBuffer inst, StereoBuffer voices)
+    {
+        Level(inst, InstrumentalRmsDb);
+        Level(voices, VoicesRmsDb);
+        double ceiling = Math.Pow(10, CeilingDb / 20);
+        var both = inst.Slice(0, inst.Length);
+        for (int i = 0; i < both.Length; i++)
+        {
+            double v = (voices.L[i] + voices.R[i]) * 0.5;
+            both.L[i] += v;
+            both.R[i] += v;
+        }
+        var gain = Limiter.GainCurve(both, ceiling);
+        Limiter.Apply(inst, gain);
+        Limiter.Apply(voices, gain);
+        Limiter.Process(inst, ceiling);
+        Limiter.Process(voices, ceiling);
+    }
+
+    static void Level(StereoBuffer b, double rmsDb)
+    {
+        double rms = b.Rms();
+        if (rms > 0) b.Scale(Math.Pow(10, rmsDb / 20) / rms);
+    }
 
     /// <summary>Brings a stem to the wanted RMS level, then limits its peaks under the ceiling.</summary>
     public static void Finish(StereoBuffer b, double rmsDb)

@@ -9,6 +9,26 @@ public static class Limiter
 {
     public static void Process(StereoBuffer buffer, double ceiling)
     {
+        Apply(buffer, GainCurve(buffer, ceiling));
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            buffer.L[i] = Math.Clamp(buffer.L[i], -ceiling, ceiling);
+            buffer.R[i] = Math.Clamp(buffer.R[i], -ceiling, ceiling);
+        }
+    }
+
+    public static void Apply(StereoBuffer buffer, double[] gain)
+    {
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            buffer.L[i] *= gain[i];
+            buffer.R[i] *= gain[i];
+        }
+    }
+
+    /// <summary>The gain, sample by sample, that keeps this signal under the ceiling.</summary>
+    public static double[] GainCurve(StereoBuffer buffer, double ceiling)
+    {
         int look = StereoBuffer.Samples(0.005);
         int n = buffer.Length;
         var need = new double[n];
@@ -36,18 +56,13 @@ public static class Limiter
             hold[i] = g;
         }
         // Before the start the window is full of unity gain.
+        var gain = new double[n];
         double sum = look;
         for (int i = 0; i < n; i++)
         {
             sum += hold[i] - (i >= look ? hold[i - look] : 1.0);
-            double gain = Math.Min(sum / look, 1.0);
-            buffer.L[i] *= gain;
-            buffer.R[i] *= gain;
+            gain[i] = Math.Min(sum / look, 1.0);
         }
-        for (int i = 0; i < n; i++)
-        {
-            buffer.L[i] = Math.Clamp(buffer.L[i], -ceiling, ceiling);
-            buffer.R[i] = Math.Clamp(buffer.R[i], -ceiling, ceiling);
-        }
+        return gain;
     }
 }
