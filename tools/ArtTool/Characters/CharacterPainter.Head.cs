@@ -75,11 +75,6 @@ public sealed partial class CharacterPainter
             Ink.Outlined(canvas, head, skin, ow);
             using var shade = Ink.Ellipse(new SKPoint(-r * 0.95f, r * 0.15f), r * 0.55f, r * 1.2f);
             Ink.Shade(canvas, head, shade, skinShade);
-            if (Has("beard"))
-            {
-                using var stubble = Ink.Ellipse(new SKPoint(r * 0.15f, r * 0.85f), r * 0.85f, r * 0.45f);
-                Ink.Shade(canvas, head, stubble, Palette.Mix(skin, hair, 0.45f));
-            }
         }
 
         DrawEar(canvas, r);
@@ -156,6 +151,23 @@ public sealed partial class CharacterPainter
         }
 
         DrawMouth(canvas, new SKPoint(fx + (r * 0.02f), r * 0.5f), r, pose);
+        if (Has("beard"))
+        {
+            DrawMoustache(canvas, new SKPoint(fx + (r * 0.04f), r * 0.34f), r);
+        }
+    }
+
+    private void DrawMoustache(SKCanvas canvas, SKPoint c, float r)
+    {
+        // A thick, slightly upturned coach's moustache sitting just above the mouth.
+        using var m = new SKPath();
+        m.MoveTo(c.X, c.Y - (r * 0.05f));
+        m.CubicTo(c.X + (r * 0.15f), c.Y - (r * 0.14f), c.X + (r * 0.36f), c.Y - (r * 0.1f), c.X + (r * 0.42f), c.Y + (r * 0.06f));
+        m.CubicTo(c.X + (r * 0.3f), c.Y + (r * 0.02f), c.X + (r * 0.15f), c.Y + (r * 0.1f), c.X, c.Y + (r * 0.05f));
+        m.CubicTo(c.X - (r * 0.15f), c.Y + (r * 0.1f), c.X - (r * 0.3f), c.Y + (r * 0.02f), c.X - (r * 0.42f), c.Y + (r * 0.06f));
+        m.CubicTo(c.X - (r * 0.36f), c.Y - (r * 0.1f), c.X - (r * 0.15f), c.Y - (r * 0.14f), c.X, c.Y - (r * 0.05f));
+        m.Close();
+        Ink.Outlined(canvas, m, hair, 3);
     }
 
     private void DrawEye(SKCanvas canvas, SKPoint c, float s, Pose pose)

@@ -58,6 +58,7 @@ public sealed partial class CharacterPainter
         canvas.Save();
         canvas.Translate(recipe.FrameWidth / 2f, recipe.FrameHeight - ow - 1);
         canvas.Scale(FacingSign, 1);
+        DrawShadow(canvas, OnSpeaker ? 135 : (body.Stance + (body.LimbWidth * 1.6f)));
         if (OnSpeaker)
         {
             DrawSpeaker(canvas);
@@ -93,9 +94,11 @@ public sealed partial class CharacterPainter
     public void DrawIcon(SKCanvas canvas, Pose pose, int size)
     {
         var r = body.HeadRadius;
-        var scale = size * 0.34f / r;
+        var scale = size * 0.29f / r;
         canvas.Save();
-        canvas.Translate(size / 2f, size * 0.56f);
+        // A ponytail reaches far behind the head, so slide the face forward to keep the tail in the square.
+        var lead = recipe.Hair.Style == "ponytail" ? size * 0.08f * FacingSign : 0;
+        canvas.Translate((size / 2f) + lead, size * 0.54f);
         canvas.Scale(scale * FacingSign, scale);
         DrawHeadBack(canvas, SKPoint.Empty, 0, pose);
         DrawHead(canvas, SKPoint.Empty, 0, pose);
@@ -133,6 +136,13 @@ public sealed partial class CharacterPainter
             0, 0, 0, 1, 0,
         ];
         return SKColorFilter.CreateColorMatrix(m);
+    }
+
+    /// <summary>A soft contact shadow on the stage floor, kept inside the frame.</summary>
+    private void DrawShadow(SKCanvas canvas, float halfWidth)
+    {
+        using var shadow = Ink.Fill(Palette.WithAlpha(Palette.Night, 80));
+        canvas.DrawOval(new SKRect(-halfWidth, -10, halfWidth, ow + 1), shadow);
     }
 
     private void DrawNeck(SKCanvas canvas, Rig rig)

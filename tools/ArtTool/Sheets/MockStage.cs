@@ -30,6 +30,31 @@ public static class MockStage
             Compose(paths, surface.Canvas, dir, opponents[week], week);
             PngFile.Save(surface, Path.Combine(paths.Out, $"mock-week{week}.png"));
         }
+
+        // Health-bar icons of everyone side by side, as the bar shows them.
+        var icons = new List<AtlasFrame>();
+        foreach (var id in new[] { "hero", "partner", "coach", "rocker", "diva" })
+        {
+            var atlas = Atlas(paths, $"Characters/{id}/{id}");
+            foreach (var name in new[] { "icon", "iconLose" })
+            {
+                var r = atlas.Frames[name];
+                var bmp = new SKBitmap((int)r.Width, (int)r.Height);
+                using (var canvas = new SKCanvas(bmp))
+                {
+                    canvas.Clear(SKColors.Transparent);
+                    canvas.DrawImage(atlas.Image, r, new SKRect(0, 0, r.Width, r.Height));
+                }
+
+                icons.Add(new AtlasFrame($"{id}#{name}", bmp));
+            }
+        }
+
+        ContactSheet.Save(Path.Combine(paths.Out, "icons.png"), "health-bar icons", icons, Fonts.Bold(paths), 10, 1f);
+        foreach (var f in icons)
+        {
+            f.Image.Dispose();
+        }
     }
 
     private static void Compose(RepoPaths paths, SKCanvas c, string stageDir, string opponent, int week)
