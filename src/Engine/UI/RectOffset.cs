@@ -1,0 +1,27 @@
+namespace Engine.UI;
+
+/// <summary>Padding inside a layout group, in canvas units.</summary>
+[Serializable]
+public sealed class RectOffset
+{
+    public RectOffset()
+    {
+    }
+
+    public RectOffset(float left, float right, float top, float bottom)
+    {
+        this.left = left;
+        this.right = right;
+        this.top = top;
+        this.bottom = bottom;
+    }
+
+    public float left;
+    public float right;
+    public float top;
+    public float bottom;
+
+    public float horizontal => left + right;
+
+    public float vertical => top + bottom;
+}
