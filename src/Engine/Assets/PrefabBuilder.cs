@@ -49,6 +49,8 @@ internal static class PrefabBuilder
             }
             catch (Exception e)
             {
+                // The root may not be returned yet when a child fails; the first object made is always the root.
+                root ??= made.Count > 0 ? made[0].Object : null;
                 if (root != null)
                 {
                     EngineObject.DestroyImmediate(root);
