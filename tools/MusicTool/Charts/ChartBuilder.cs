@@ -16,16 +16,22 @@ public static class ChartBuilder
         double beatSec = plan.BeatSeconds;
         var picked = Pick(plan, difficulty);
         var result = new List<ChartNote>();
+        // Each side's pitches split into four bands holding about as many notes each, so all four lanes get used.
+        var pitchesOf = new Dictionary<bool, List<int>>
+        {
+            [false] = picked.Where(n => !n.Player).Select(n => n.Pitches[^1]).Order().ToList(),
+            [true] = picked.Where(n => n.Player).Select(n => n.Pitches[^1]).Order().ToList(),
+        };
         foreach (var section in plan.Sections)
         {
             var notes = picked.Where(n => n.Section == section.Index).ToList();
             if (notes.Count == 0) continue;
-            int lo = notes.Min(n => n.Pitches[^1]), hi = notes.Max(n => n.Pitches[^1]);
+            var sorted = pitchesOf[section.Player];
             int prevLane = -1, prevPitch = 0;
             foreach (var n in notes)
             {
                 int pitch = n.Pitches[^1];
-                int lane = hi == lo ? 1 : Math.Clamp((pitch - lo) * 4 / (hi - lo + 1), 0, 3);
+                int lane = Band(sorted, pitch);
                 if (prevLane >= 0)
                 {
                     if (pitch > prevPitch && lane <= prevLane) lane = Math.Min(3, prevLane + 1);
@@ -46,6 +52,14 @@ public static class ChartBuilder
             }
         }
         return result.OrderBy(n => n.Beat).ThenBy(n => n.Lane).ToList();
+    }
+
+    // The pitch's place among the side's pitches (ties count half), in quarters.
+    static int Band(List<int> sorted, int pitch)
+    {
+        int below = sorted.Count(p => p < pitch), equal = sorted.Count(p => p == pitch);
+        double rank = (below + equal * 0.5) / Math.Max(1, sorted.Count);
+        return Math.Clamp((int)(rank * 4), 0, 3);
     }
 
     static List<MelodyNote> Pick(SongPlan plan, Difficulty difficulty)
