@@ -355,8 +355,18 @@ public static class ChartReader
                 name = reader.ValueSpan;
             }
 
-            if (!ChartKeys.HasShortKey(name))
-                return KeyOf(name);
+            // Charts written with short keys use them as whole keys; those map straight to their long key.
+            if (name.Length == 2 && name[1] == (byte)'1')
+            {
+                Key direct = ShortKeyOf(name[0]);
+                if (direct != Key.Unknown)
+                    return direct;
+            }
+
+            // No long key holds a short key, so a known long key needs no expansion.
+            Key known = KeyOf(name);
+            if (known != Key.Unknown || !ChartKeys.HasShortKey(name))
+                return known;
 
             // Rare: the key holds a short key. Expand it exactly as a whole-text expansion would treat this key.
             string expanded = ChartKeys.Expand(Encoding.UTF8.GetString(name));
@@ -368,7 +378,7 @@ public static class ChartReader
             switch (reader.TokenType)
             {
                 case JsonTokenType.Number:
-                    if (reader.TryGetInt32(out int whole))
+                    if (SimpleNumbers.TryParseInt(reader.ValueSpan, out int whole) || reader.TryGetInt32(out whole))
                         return whole;
                     if (reader.TryGetDouble(out double number))
                         return ToInt(number, name);
@@ -390,7 +400,7 @@ public static class ChartReader
             switch (reader.TokenType)
             {
                 case JsonTokenType.Number:
-                    if (!reader.TryGetSingle(out value))
+                    if (!SimpleNumbers.TryParseFloat(reader.ValueSpan, out value) && !reader.TryGetSingle(out value))
                         throw new ChartFormatException(name + " is not a number");
                     break;
                 case JsonTokenType.String:
@@ -444,6 +454,27 @@ public static class ChartReader
 
         private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
     }
+
+    // The long key of each short key, as in ChartKeys.ShortKeys; none of the long keys holds a short key again.
+    private static Key ShortKeyOf(byte letter) => letter switch
+    {
+        (byte)'a' => Key.Singer,
+        (byte)'b' => Key.StartTime,
+        (byte)'c' => Key.MinLength,
+        (byte)'d' => Key.MaxLength,
+        (byte)'e' => Key.NumNote,
+        (byte)'f' => Key.MustHitSection,
+        (byte)'g' => Key.Track1,
+        (byte)'h' => Key.NoteId,
+        (byte)'i' => Key.SubSizeY,
+        (byte)'k' => Key.SizeY,
+        (byte)'l' => Key.ExtraNotes,
+        (byte)'n' => Key.Length,
+        (byte)'o' => Key.Notes,
+        (byte)'p' => Key.Num,
+        (byte)'q' => Key.NoteTag,
+        _ => Key.Unknown,
+    };
 
     private static Key KeyOf(ReadOnlySpan<byte> name)
     {

@@ -1,7 +1,9 @@
+using System.Collections;
+
 namespace Game.Core;
 
 /// <summary>Null-safe callbacks and Unix time.</summary>
-public static partial class GameHelper
+public static class GameHelper
 {
     /// <summary>1970-01-01 00:00:00 UTC.</summary>
     public static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
@@ -17,6 +19,20 @@ public static partial class GameHelper
     {
         DateTime utc = dateTime.Kind == DateTimeKind.Local ? dateTime.ToUniversalTime() : dateTime;
         return (utc.Ticks - Epoch.Ticks) / TimeSpan.TicksPerSecond;
+    }
+
+    /// <summary>A routine that waits the seconds (scaled game time), then runs the action when it is set.</summary>
+    public static IEnumerator InvokeAfterSeconds(float seconds, Action? action)
+    {
+        yield return Wait.Seconds(seconds);
+        InvokeSafe(action);
+    }
+
+    /// <summary>A routine that waits one frame, then runs the action when it is set.</summary>
+    public static IEnumerator InvokeNextFrame(Action? action)
+    {
+        yield return null;
+        InvokeSafe(action);
     }
 
     /// <summary>The current time in whole Unix seconds.</summary>

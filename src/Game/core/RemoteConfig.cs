@@ -19,23 +19,27 @@ public sealed class RemoteConfig : Behaviour
     /// <summary>The one live instance.</summary>
     public static RemoteConfig? ins;
 
+    // The runtime of ins; a component left over from an earlier runtime (a finished test host) does not count.
+    private static EngineRuntime? insRuntime;
+
     private bool freshValuesApplied;
 
     /// <summary>Raised after each load of remote values that this component runs.</summary>
     public event RemoteConfigLoaded? onRemoteConfigLoad;
 
     /// <summary>Where remote values come from; the analytics service is connected here.</summary>
-    public static IRemoteValueSource Source { get; set; } = NoRemoteValues.Instance;
+    public static IRemoteValueSource Source { get; set; } = AnalyticsRemoteValues.Instance;
 
     protected override void Awake()
     {
-        if (ins.IsAlive() && ins != this)
+        if (ins.IsAlive() && ins != this && ReferenceEquals(insRuntime, EngineRuntime.Current))
         {
             Destroy(gameObject);
             return;
         }
 
         ins = this;
+        insRuntime = EngineRuntime.Current;
         DontDestroyOnLoad(gameObject);
         LoadNewConfig();
         RaiseLoaded();

@@ -1,3 +1,4 @@
+using Engine.Services;
 using Game.Core;
 
 namespace Game.Tests.Core;
@@ -19,7 +20,7 @@ public sealed class RemoteConfigTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        RemoteConfig.Source = NoRemoteValues.Instance;
+        RemoteConfig.Source = AnalyticsRemoteValues.Instance;
         RemoteConfig.ins = null;
         Application.developerMode = false;
         GameConstants.ResetToDefaults();
@@ -231,6 +232,57 @@ public sealed class RemoteConfigTests : IDisposable
 
         Assert.Same(first, RemoteConfig.ins);
         Assert.False(secondObject.IsAlive());
+    }
+
+    [Fact]
+    public void TheEngineAnalyticsServiceSuppliesTheValues()
+    {
+        var analytics = new FakeAnalytics();
+        ServiceLocator.Register<IAnalytics>(analytics);
+        RemoteConfig.Source = AnalyticsRemoteValues.Instance;
+        analytics.Values["NUMREVIVAL"] = "7";
+
+        RemoteConfig.LoadNewConfig();
+        Assert.Equal(5, GameConstants.maxRevivals);
+
+        analytics.IsReady = true;
+        RemoteConfig.LoadNewConfig();
+        Assert.Equal(7, GameConstants.maxRevivals);
+    }
+
+    private sealed class FakeAnalytics : IAnalytics
+    {
+        public Dictionary<string, string> Values { get; } = new();
+
+        public bool IsReady { get; set; }
+
+        public event Action? RemoteValuesUpdated
+        {
+            add { }
+            remove { }
+        }
+
+        public void Initialize()
+        {
+        }
+
+        public string Get(string key) => Values.TryGetValue(key, out var v) ? v : "";
+
+        public void ProgressionEvent(ProgressionStatus status, string name, int? score = null)
+        {
+        }
+
+        public void DesignEvent(string name, float? value = null)
+        {
+        }
+
+        public void AdEvent(AdAction action, AdType type, string network, string placement)
+        {
+        }
+
+        public void ErrorEvent(ErrorSeverity severity, string message)
+        {
+        }
     }
 
     [Fact]
