@@ -43,6 +43,9 @@ public sealed class CharacterRecipe
     /// <summary>Colour of the neon trim on props and accessories.</summary>
     public string Accent { get; set; } = "#2de2ff";
 
+    /// <summary>Where the free hand rests while idle: "hang" or "hip" (hand on the hip, elbow out).</summary>
+    public string RestHand { get; set; } = "hang";
+
     /// <summary>How far the idle bounce dips, in pixels.</summary>
     public float Bounce { get; set; } = 9;
 

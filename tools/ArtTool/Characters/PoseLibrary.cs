@@ -37,9 +37,13 @@ public static class PoseLibrary
         }
     }
 
-    public static Pose Rest(CharacterRecipe recipe) => recipe.Mic.Length == 0
-        ? new Pose { FreeHand = new SKPoint(-20, 60), MicHand = new SKPoint(40, 104), Mouth = Mouth.Smile }
-        : new Pose();
+    public static Pose Rest(CharacterRecipe recipe)
+    {
+        var rest = recipe.Mic.Length == 0
+            ? new Pose { FreeHand = new SKPoint(-20, 60), MicHand = new SKPoint(40, 104), Mouth = Mouth.Smile }
+            : new Pose();
+        return recipe.RestHand == "hip" ? rest with { FreeHand = new SKPoint(6, recipe.Body.TorsoHeight * 0.78f) } : rest;
+    }
 
     private static IEnumerable<(string, Pose)> Idle(CharacterRecipe recipe)
     {
