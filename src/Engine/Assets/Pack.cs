@@ -182,21 +182,23 @@ public sealed class Pack : IAssetProvider
             }
         }
 
-        if (held.Count < pending.Count)
+        var keptTextures = AssetRelease.TexturesOf(held);
+        var stillPending = new List<object>();
+        foreach (var asset in pending)
         {
-            var keptTextures = AssetRelease.TexturesOf(held);
-            foreach (var asset in pending)
+            // A texture waits for the sprites and atlases still drawn from it.
+            if (held.Contains(asset) || (asset is Rendering.Texture2D t && keptTextures.Contains(t)))
             {
-                if (!held.Contains(asset))
-                {
-                    AssetRelease.ReleaseUnlessKept(asset, keptTextures, store);
-                }
+                stillPending.Add(asset);
             }
-
-            pending.Clear();
-            pending.AddRange(held);
+            else
+            {
+                AssetRelease.ReleaseUnlessKept(asset, keptTextures, store);
+            }
         }
 
+        pending.Clear();
+        pending.AddRange(stillPending);
         if (pending.Count > 0)
         {
             return false;

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Routines;
 
 namespace Engine.Assets;
@@ -217,7 +218,9 @@ public sealed class ResourceStore : IAssetProvider
             }
         }
 
+        // A texture stays cached while a kept sprite or atlas draws with it, so a later load shares it again.
         var keptTextures = AssetRelease.TexturesOf(kept);
+        dropped.RemoveAll(key => cache[key] is Texture2D t && keptTextures.Contains(t));
         foreach (var key in dropped)
         {
             var asset = cache[key];

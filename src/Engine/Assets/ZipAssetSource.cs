@@ -88,7 +88,14 @@ internal sealed class ZipAssetSource : AssetSource, IDisposable
                     output.Write(buffer, 0, n);
                 }
 
-                return output.ToArray();
+                var bytes = output.ToArray();
+                if (bytes.Length != entry.Length || Crc32.Of(bytes) != entry.Crc32)
+                {
+                    Log.Error("Pack " + Path.GetFileName(file) + ": " + resourcePath + extension + " is damaged (its checksum does not match)");
+                    return null;
+                }
+
+                return bytes;
             }
             catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException)
             {
