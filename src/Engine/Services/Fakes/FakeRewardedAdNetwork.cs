@@ -68,7 +68,24 @@ public sealed class FakeRewardedAdNetwork : IRewardedAdNetwork
     {
         if (EventsOnWorkerThread)
         {
-            Task.Run(action).GetAwaiter().GetResult();
+            Exception? failure = null;
+            var worker = new Thread(() =>
+            {
+                try
+                {
+                    action();
+                }
+                catch (Exception e)
+                {
+                    failure = e;
+                }
+            });
+            worker.Start();
+            worker.Join();
+            if (failure != null)
+            {
+                throw new InvalidOperationException("An ad event handler failed on the worker thread.", failure);
+            }
         }
         else
         {
