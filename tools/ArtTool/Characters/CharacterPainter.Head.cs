@@ -392,12 +392,12 @@ public sealed partial class CharacterPainter
                 buzz.LineTo(r * 0.9f, -r * 0.4f);
                 buzz.QuadTo(0, -r * 0.62f, -r * 1.0f, 0);
                 buzz.Close();
-                Ink.Outlined(canvas, buzz, Palette.Mix(skin, hair, 0.45f), ow * 0.6f);
+                Ink.Outlined(canvas, buzz, Palette.Mix(skin, Palette.Hex("#3a2a5a"), 0.45f), ow * 0.6f);
                 var fin = new List<SKPoint> { new(r * 0.55f, -r * 0.82f) };
                 for (var i = 0; i < 5; i++)
                 {
                     var x = (r * 0.45f) - (i * r * 0.32f);
-                    var h = r * (1.75f - (Math.Abs(i - 1.5f) * 0.18f));
+                    var h = r * (2.0f - (Math.Abs(i - 1.5f) * 0.2f));
                     fin.Add(new SKPoint(x - (r * 0.28f), -h - (lift * (1 + (i * 0.2f)))));
                     fin.Add(new SKPoint(x - (r * 0.2f), -r * 1.05f));
                 }
