@@ -1,0 +1,122 @@
+using Engine.Audio;
+using Engine.InputSystem;
+using Engine.Raylib.Audio;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop loop: opens the window, builds a runtime on the real clock with raylib's drawing, input and
+/// audio, and runs frames until the window closes or the game quits. F11 toggles full screen; focus and
+/// minimising reach the game as focus and pause notifications.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly RaylibAudio audio;
+    private readonly EngineRuntime? previous;
+    private bool focused = true;
+    private bool minimised;
+    private bool disposed;
+
+    public RaylibHost(RaylibHostOptions? options = null)
+    {
+        options ??= new RaylibHostOptions();
+        previous = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
+        Window = new RaylibWindow(options.Width, options.Height, options.Title);
+        Renderer = new RaylibRenderer(Window, Path.Combine(options.ResourceRoot, "fonts"));
+        Runtime = new EngineRuntime(new EngineBackends
+        {
+            Clock = new StopwatchClock(),
+            Window = Window,
+            Renderer = Renderer,
+            Input = new RaylibInput(),
+            Preferences = options.Preferences,
+            ResourceRoot = options.ResourceRoot,
+            Headless = false,
+        });
+        EngineRuntime.Current = Runtime;
+        var runtime = Runtime;
+        audio = new RaylibAudio(() => runtime.Time.realtimeSinceStartup);
+        AudioModule.Of(Runtime).Backend = audio;
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    public RaylibWindow Window { get; }
+
+    public RaylibRenderer Renderer { get; }
+
+    public bool HasAudioDevice => audio.HasDevice;
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits or <paramref name="frames"/> have run. With a
+    /// screenshot path, the last frame is saved as a PNG; false when that failed.
+    /// </summary>
+    public bool Run(int? frames = null, string? screenshotPath = null)
+    {
+        var fps = -1;
+        while (!Window.ShouldClose && !Runtime.QuitRequested && (frames == null || FramesRun < frames))
+        {
+            if (Runtime.Time.targetFrameRate != fps)
+            {
+                fps = Runtime.Time.targetFrameRate;
+                RL.SetTargetFPS(Math.Max(0, fps));
+            }
+
+            if (screenshotPath != null && frames != null && FramesRun == frames - 1)
+            {
+                Window.SaveScreenshot(screenshotPath);
+            }
+
+            Runtime.RunFrame();
+            FramesRun++;
+            if (Runtime.Input.GetKeyDown(KeyCode.F11))
+            {
+                Window.ToggleFullScreen();
+            }
+
+            WatchFocus();
+        }
+
+        Runtime.Shutdown();
+        return screenshotPath == null || Window.LastScreenshotSaved == true;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Runtime.Shutdown();
+        audio.Dispose();
+        Renderer.Dispose();
+        Window.Dispose();
+        if (previous != null)
+        {
+            EngineRuntime.Current = previous;
+        }
+    }
+
+    private void WatchFocus()
+    {
+        var nowFocused = RL.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            Runtime.SetApplicationFocus(focused);
+        }
+
+        var nowMinimised = RL.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            Runtime.SetApplicationPaused(minimised);
+        }
+    }
+}
