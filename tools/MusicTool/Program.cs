@@ -93,6 +93,7 @@ public static class Program
     static void WriteCharts(ScoreFile song, string assets, System.Collections.Concurrent.ConcurrentDictionary<string, string> report)
     {
         var plan = Arranger.Arrange(song);
+        foreach (var clash in HarmonyCheck.Clashes(plan)) Console.Error.WriteLine("warning: " + clash);
         string dir = Path.Combine(assets, "Level");
         Directory.CreateDirectory(dir);
         var counts = new List<string>();

@@ -41,6 +41,7 @@ public static class Arranger
             at += len;
         }
         plan.Drums.Sort((a, b) => a.Start.CompareTo(b.Start));
+        Harmoniser.Fit(plan);
         return plan;
     }
 
