@@ -24,16 +24,38 @@ public static class Program
 
         var paths = RepoPaths.Find();
         Directory.CreateDirectory(paths.Out);
+        var failed = 0;
         foreach (var s in Steps)
         {
             if (step == "all" || step == s)
             {
                 Console.WriteLine("art: " + s);
-                Run(paths, s, filter);
+                try
+                {
+                    Run(paths, s, filter);
+                }
+                catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException or FormatException or IOException)
+                {
+                    // A broken recipe stops its own step only; the message names the file and the field.
+                    Console.Error.WriteLine($"art: {s} failed: {e.Message}");
+                    failed++;
+                }
             }
         }
 
-        return 0;
+        return failed == 0 ? 0 : 1;
+    }
+
+    private static CharacterRecipe LoadRecipe(string file)
+    {
+        try
+        {
+            return CharacterRecipe.Load(file);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            throw new InvalidDataException($"{Path.GetFileName(file)}: {e.Message}", e);
+        }
     }
 
     private static void Run(RepoPaths paths, string step, string? filter)
@@ -46,7 +68,7 @@ public static class Program
             case "characters":
                 foreach (var file in Directory.GetFiles(Path.Combine(paths.Recipes, "characters"), "*.json").Order(StringComparer.Ordinal))
                 {
-                    var recipe = CharacterRecipe.Load(file);
+                    var recipe = LoadRecipe(file);
                     if (filter == null || filter == recipe.Id)
                     {
                         Console.WriteLine("  character " + recipe.Id);

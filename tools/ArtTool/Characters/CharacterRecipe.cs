@@ -58,7 +58,46 @@ public sealed class CharacterRecipe
             recipe.Id = Path.GetFileNameWithoutExtension(path);
         }
 
+        recipe.Validate();
         return recipe;
+    }
+
+    private static readonly string[] HairStyles = ["spiky", "mohawk", "ponytail", "long", "bob", "buzz", "bun"];
+    private static readonly string[] Tops = ["hoodie", "jacket", "tracksuit", "tank", "dress"];
+    private static readonly string[] Bottoms = ["pants", "shorts", "gown"];
+    private static readonly string[] KnownAccessories = ["headphones", "shades", "whistle", "headband", "earrings", "cap", "tiara", "bow", "beard"];
+
+    /// <summary>Rejects words the painter does not know, so a typo fails loudly instead of drawing nothing.</summary>
+    public void Validate()
+    {
+        void Check(string field, string value, string[] allowed)
+        {
+            if (!allowed.Contains(value))
+            {
+                throw new InvalidDataException($"character {Id}: {field} \"{value}\" is not one of {string.Join(", ", allowed)}");
+            }
+        }
+
+        Check("facing", Facing, ["left", "right"]);
+        Check("hair.style", Hair.Style, HairStyles);
+        Check("clothes.top", Clothes.Top, Tops);
+        Check("clothes.bottom", Clothes.Bottom, Bottoms);
+        Check("restHand", RestHand, ["hang", "hip"]);
+        Check("prop", Prop, ["", "speaker"]);
+        foreach (var a in Accessories)
+        {
+            Check("accessories", a, KnownAccessories);
+        }
+
+        if (!Id.All(ch => char.IsAsciiLetterOrDigit(ch) || ch == '_' || ch == '-'))
+        {
+            throw new InvalidDataException($"character \"{Id}\": an id may hold only letters, digits, '_' and '-' (it names asset folders)");
+        }
+
+        if (FrameWidth < 64 || FrameHeight < 64 || FrameWidth > 1024 || FrameHeight > 1024)
+        {
+            throw new InvalidDataException($"character {Id}: frame size {FrameWidth}x{FrameHeight} is outside 64..1024");
+        }
     }
 
     public static readonly JsonSerializerOptions JsonOptions = new()
