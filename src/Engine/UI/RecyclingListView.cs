@@ -107,6 +107,7 @@ public sealed class RecyclingListView : Behaviour
 
         offsets.Add(at);
         SizeContent();
+        ClampScroll();
         Refresh();
     }
 
@@ -215,6 +216,35 @@ public sealed class RecyclingListView : Behaviour
     protected override void Start() => Reload();
 
     protected override void LateUpdate() => Refresh();
+
+    /// <summary>A list that got shorter keeps its scroll position inside the rows it still has.</summary>
+    private void ClampScroll()
+    {
+        var content = scrollRect.content;
+        if (!content.IsAlive())
+        {
+            return;
+        }
+
+        var axis = Horizontal ? 0 : 1;
+        var total = offsets[^1] + paddingEnd;
+        var limit = MathF.Max(0f, total - scrollRect.viewRect.rect.size[axis]);
+        var p = content.anchoredPosition;
+        if (Horizontal)
+        {
+            p.X = -Mathf.Clamp(-p.X, 0f, limit);
+        }
+        else
+        {
+            p.Y = Mathf.Clamp(p.Y, 0f, limit);
+        }
+
+        if (p != content.anchoredPosition)
+        {
+            scrollRect.StopMovement();
+            content.anchoredPosition = p;
+        }
+    }
 
     private void Recycle(RectTransform cell)
     {

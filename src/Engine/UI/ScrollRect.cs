@@ -191,6 +191,12 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
                 else
                 {
                     velocityValue[axis] = 0f;
+                    if (movementType == MovementType.Clamped && offset[axis] != 0f)
+                    {
+                        // The content changed size under a clamped view: bring it back inside.
+                        position[axis] += offset[axis];
+                        moved = true;
+                    }
                 }
             }
 
