@@ -113,6 +113,9 @@ public static class Arranger
             throw new InvalidDataException($"{score.Id}: unknown drum pattern '{sec.Drums}'");
         int steps = sec.Bars * StepsPerBar;
         int fillFrom = sec.Fill ? steps - 8 : int.MaxValue;
+        // A drummer never hits twice alike: small seeded changes of loudness, none of timing (the charts
+        // follow the grid).
+        var feel = new Synth.Rng((ulong)(score.Seed * 31 + plan.Sections.Count));
         void Lane(string p, DrumKind kind)
         {
             if (p.Length == 0) return;
@@ -121,7 +124,7 @@ public static class Arranger
                 if (s >= fillFrom && kind is DrumKind.Snare or DrumKind.Clap or DrumKind.Open) continue;
                 char c = p[s % p.Length];
                 float vel = c switch { 'X' => 1f, 'x' => 0.8f, 'o' => 0.35f, _ => 0f };
-                if (vel > 0) plan.Drums.Add(new DrumHit(at + s * StepBeats, kind, vel * sec.Energy));
+                if (vel > 0) plan.Drums.Add(new DrumHit(at + s * StepBeats, kind, (float)(vel * sec.Energy * (1 + 0.1 * feel.Bipolar()))));
             }
         }
         Lane(pat.Kick, DrumKind.Kick);
