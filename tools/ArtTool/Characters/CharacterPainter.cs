@@ -61,7 +61,8 @@ public sealed partial class CharacterPainter
         DrawShadow(canvas, OnSpeaker ? 135 : (body.Stance + (body.LimbWidth * 1.6f)));
         if (OnSpeaker)
         {
-            DrawSpeaker(canvas);
+            // The woofers push out on the beat frame, so the speaker thumps with the bob.
+            DrawSpeaker(canvas, recipe.Bounce > 0 ? Math.Clamp(pose.HipDrop / recipe.Bounce, 0, 1) : 0);
         }
 
         if (pose.Grey)
@@ -193,7 +194,7 @@ public sealed partial class CharacterPainter
         }
     }
 
-    private void DrawSpeaker(SKCanvas canvas)
+    private void DrawSpeaker(SKCanvas canvas, float thump)
     {
         const float w = 250;
         var rect = new SKRect(-w / 2, -SpeakerHeight, w / 2, 0);
@@ -215,9 +216,9 @@ public sealed partial class CharacterPainter
             var c = new SKPoint(cx, -SpeakerHeight * 0.47f);
             using var rim = Ink.Circle(c, 42);
             Ink.Outlined(canvas, rim, Palette.Hex("#3d3263"), 4);
-            using var cone = Ink.Circle(c, 31);
+            using var cone = Ink.Circle(c, 31 + (5 * thump));
             Ink.Outlined(canvas, cone, Palette.Hex("#151026"), 3);
-            using var cap = Ink.Circle(c, 12);
+            using var cap = Ink.Circle(c, 12 + (3 * thump));
             Ink.Outlined(canvas, cap, Palette.Mix(accent, Palette.Hex("#151026"), 0.35f), 3);
             using var glint = Ink.Fill(Palette.WithAlpha(Palette.White, 140));
             canvas.DrawCircle(c.X - 4, c.Y - 4, 4, glint);
