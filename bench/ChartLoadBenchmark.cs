@@ -18,14 +18,23 @@ public sealed class ChartLoadBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        int iterations = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 30;
+        // Arguments: [iterations] [--assets FOLDER]; the assets folder defaults to the repository's.
+        int iterations = 30;
+        string? assets = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--assets" && i + 1 < args.Length)
+                assets = args[++i];
+            else if (int.TryParse(args[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0)
+                iterations = n;
+        }
 
         var charts = new List<(string Name, string Text)>
         {
             ("generated 10k short keys", ChartGenerator.Generate(10_000, shortKeys: true)),
             ("generated 10k long keys", ChartGenerator.Generate(10_000, shortKeys: false)),
         };
-        (string Name, string Text)? builtIn = LargestBuiltInChart();
+        (string Name, string Text)? builtIn = LargestBuiltInChart(assets ?? HeadlessHost.FindAssetsFolder());
         if (builtIn != null)
             charts.Add(builtIn.Value);
 
@@ -49,6 +58,8 @@ public sealed class ChartLoadBenchmark : IBenchmark
                 ["streaming_text_ms"] = Round(streamText.MedianMs),
                 ["streaming_bytes_ms"] = Round(streamBytes.MedianMs),
                 ["literal_ms"] = Round(literal.MedianMs),
+                ["streaming_text_min_ms"] = Round(streamText.MinMs),
+                ["literal_min_ms"] = Round(literal.MinMs),
                 ["streaming_text_alloc"] = (long)streamText.AllocatedBytes,
                 ["streaming_bytes_alloc"] = (long)streamBytes.AllocatedBytes,
                 ["literal_alloc"] = (long)literal.AllocatedBytes,
@@ -58,6 +69,7 @@ public sealed class ChartLoadBenchmark : IBenchmark
         }
 
         PrintTable(results);
+        Console.WriteLine("targets: 10x faster and 10x less allocation than the literal method; 10,000 notes under 10 ms");
         Console.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object>
         {
             ["benchmark"] = Name,
@@ -124,9 +136,8 @@ public sealed class ChartLoadBenchmark : IBenchmark
         return model.segments.Sum(s => s.notes.Sum(g => g.items.Count));
     }
 
-    private static (string Name, string Text)? LargestBuiltInChart()
+    private static (string Name, string Text)? LargestBuiltInChart(string? assets)
     {
-        string? assets = HeadlessHost.FindAssetsFolder();
         string? folder = assets == null ? null : Path.Combine(assets, "Level");
         if (folder == null || !Directory.Exists(folder))
         {

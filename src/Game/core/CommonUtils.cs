@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Animations;
 
 namespace Game.Core;
 
@@ -17,6 +18,25 @@ public static class CommonUtils
         for (int i = 0; i < list.Count; i++)
         {
             if (string.Equals(list[i], text, StringComparison.OrdinalIgnoreCase))
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// True when the animator declares a parameter of exactly this name (case-sensitive); false for a missing or
+    /// destroyed animator. Callers skip setting triggers and floats that a character's controller lacks.
+    /// </summary>
+    public static bool HasAnimatorParameter(string? parameterName, Animator? animator)
+    {
+        if (parameterName == null || !animator.IsAlive())
+            return false;
+
+        IReadOnlyList<AnimatorControllerParameter> parameters = animator.parameters;
+        for (int i = 0; i < parameters.Count; i++)
+        {
+            if (string.Equals(parameters[i].name, parameterName, StringComparison.Ordinal))
                 return true;
         }
 
