@@ -4,9 +4,9 @@ using Engine.Objects;
 namespace Engine.Assets;
 
 /// <summary>
-/// Builds a JSON template: every object and component first, then every field (so "#" references can point
-/// anywhere in the tree), then the parent and the active flags, all inside one awake batch so Awake sees the
-/// fields. A failure destroys what was built before anything woke.
+/// Builds a JSON template: every object and component first and the root under its parent, then every field
+/// (so "#" references can point anywhere in the tree), then the active flags, all inside one awake batch so
+/// Awake sees the fields. A failure destroys what was built before anything woke.
 /// </summary>
 internal static class PrefabBuilder
 {
@@ -22,16 +22,18 @@ internal static class PrefabBuilder
             try
             {
                 root = Create(prefab.name, rootNode, null, made);
+
+                // Under its parent before any value is set, so a rect transform places itself in the parent's rect.
+                if (parent != null)
+                {
+                    root.transform.SetParent(parent, false);
+                }
+
                 var fields = new PrefabFields(prefab.name, root, prefab.assets);
                 foreach (var (node, go, components) in made)
                 {
                     ApplyTransform(prefab.name, node, go, fields);
                     ApplyComponents(node, components, fields);
-                }
-
-                if (parent != null)
-                {
-                    root.transform.SetParent(parent, false);
                 }
 
                 // Children first, so the root's flag is the last change, as a copy of the tree would do it.
