@@ -13,6 +13,9 @@ public sealed class CommandLine
 
     public string? Scene { get; private set; }
 
+    /// <summary>A visual demo scene to open (see Sandbox/), by name.</summary>
+    public string? Sandbox { get; private set; }
+
     public int? Frames { get; private set; }
 
     public string? Screenshot { get; private set; }
@@ -39,6 +42,9 @@ public sealed class CommandLine
                     break;
                 case "--scene":
                     result.Scene = Value(args, ref i, arg);
+                    break;
+                case "--sandbox":
+                    result.Sandbox = Value(args, ref i, arg);
                     break;
                 case "--screenshot":
                     result.Screenshot = Value(args, ref i, arg);

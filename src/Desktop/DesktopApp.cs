@@ -1,7 +1,9 @@
 using System.Globalization;
+using Desktop.Sandbox;
 using Engine;
 using Engine.Headless;
 using Engine.Objects;
+using Engine.Raylib;
 using Engine.Scenes;
 
 namespace Desktop;
@@ -13,11 +15,14 @@ public static class DesktopApp
         "Lane Duel\n" +
         "usage: LaneDuel [options]\n" +
         "  --scene NAME        start in the named scene\n" +
+        "  --sandbox NAME      open a visual demo scene (no name: list them)\n" +
         "  --headless          run without a window\n" +
         "  --frames N          stop after N frames\n" +
-        "  --screenshot PATH   save a PNG of the window after the last frame\n" +
+        "  --screenshot PATH   save a PNG of the window after the last frame (needs --frames)\n" +
         "  --dev               developer mode (debug commands and cheats)\n" +
         "  --help              this text\n";
+
+    private const string StartScene = "Placeholder";
 
     public static int Run(string[] args)
     {
@@ -36,25 +41,105 @@ public static class DesktopApp
         if (options.Help)
         {
             Console.Write(Usage);
+            Console.WriteLine("sandboxes:");
+            Console.WriteLine(SandboxCatalog.Listing());
             return 0;
         }
 
+        if (options.Screenshot != null && options.Frames == null)
+        {
+            Console.Error.WriteLine("--screenshot needs --frames N: the picture is taken of the last frame.");
+            return 2;
+        }
+
+        string scene;
+        if (options.Sandbox != null)
+        {
+            var sandbox = SandboxCatalog.Find(options.Sandbox);
+            if (sandbox == null)
+            {
+                Console.Error.WriteLine("Unknown sandbox '" + options.Sandbox + "'. Sandboxes:");
+                Console.Error.WriteLine(SandboxCatalog.Listing());
+                return 2;
+            }
+
+            scene = SandboxCatalog.ScenePrefix + sandbox.Name;
+        }
+        else
+        {
+            scene = options.Scene ?? StartScene;
+        }
+
         Application.developerMode = options.Developer;
+        return options.Headless ? RunHeadless(options, scene) : RunWindowed(options, scene);
+    }
+
+    /// <summary>Every scene the desktop program can start in: the game's, the demo and the sandboxes.</summary>
+    public static void RegisterScenes(SceneRegistry scenes)
+    {
+        scenes.Register(StartScene, static _ => new GameObject("Placeholder"));
+        var demo = new DemoSandbox();
+        scenes.Register(DemoSandbox.SceneName, demo.Build);
+        foreach (var sandbox in SandboxCatalog.All())
+        {
+            scenes.Register(SandboxCatalog.ScenePrefix + sandbox.Name, sandbox.Build);
+        }
+    }
+
+    private static int RunHeadless(CommandLine options, string scene)
+    {
+        if (options.Screenshot != null)
+        {
+            Console.Error.WriteLine("--screenshot needs the window; it is ignored with --headless.");
+        }
+
         using var host = new HeadlessHost();
-        SceneManager.Register("Placeholder", BuildPlaceholder);
-        var scene = options.Scene ?? "Placeholder";
+        RegisterScenes(host.Runtime.Scenes);
         if (!host.Runtime.StartScene(scene))
         {
             return 1;
         }
 
         host.Step(options.Frames ?? 60);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ran {host.Runtime.Time.frameCount} frames of '{SceneManager.activeScene.name}' headless"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ran {host.Runtime.Time.frameCount} frames of '{host.ActiveScene.name}' headless"));
         return 0;
     }
 
-    private static void BuildPlaceholder(Scene scene)
+    private static int RunWindowed(CommandLine options, string scene)
     {
-        _ = new GameObject("Placeholder");
+        RaylibHost host;
+        try
+        {
+            host = new RaylibHost(new RaylibHostOptions { ResourceRoot = ResourceRoot() });
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Console.Error.WriteLine("The window could not be opened: " + e.Message + " (try --headless).");
+            return 3;
+        }
+
+        using (host)
+        {
+            RegisterScenes(host.Runtime.Scenes);
+            if (!host.Runtime.StartScene(scene))
+            {
+                return 1;
+            }
+
+            var saved = host.Run(options.Frames, options.Screenshot);
+            if (options.Screenshot != null)
+            {
+                Console.WriteLine(saved ? "screenshot saved to " + Path.GetFullPath(options.Screenshot) : "the screenshot could not be saved");
+            }
+
+            return saved ? 0 : 1;
+        }
+    }
+
+    /// <summary>The assets folder next to the program, or the repository's when run from a build folder.</summary>
+    private static string ResourceRoot()
+    {
+        var local = Path.Combine(AppContext.BaseDirectory, "assets");
+        return Directory.Exists(local) ? local : HeadlessHost.FindAssetsFolder() ?? local;
     }
 }

@@ -1,0 +1,24 @@
+
+namespace Desktop.Sandbox;
+
+/// <summary>The sandboxes of the desktop program, found by reflection and listed by name.</summary>
+public static class SandboxCatalog
+{
+    /// <summary>Scene names of sandboxes carry this prefix so they never clash with the game's scenes.</summary>
+    public const string ScenePrefix = "Sandbox/";
+
+    public static IReadOnlyList<ISandbox> All()
+    {
+        return typeof(SandboxCatalog).Assembly.GetTypes()
+            .Where(static t => typeof(ISandbox).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false } && t.GetConstructor(Type.EmptyTypes) != null)
+            .Select(static t => (ISandbox)Activator.CreateInstance(t)!)
+            .OrderBy(static s => s.Name, StringComparer.Ordinal)
+            .ToList();
+    }
+
+    public static ISandbox? Find(string name) =>
+        All().FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>"Name - description" lines for the help and for an unknown name.</summary>
+    public static string Listing() => string.Join("\n", All().Select(static s => "  " + s.Name + " - " + s.Description));
+}
