@@ -125,6 +125,26 @@ public sealed class AssetsLoadTests : IDisposable
     }
 
     [Fact]
+    public void LoadAsync_of_a_refused_path_completes_with_null_and_never_reads()
+    {
+        using var log = new LogCapture();
+        var request = Resources.LoadAsync<TextAsset>("../Texts/hello");
+        host.Step();
+        Assert.True(request.isDone);
+        Assert.Null(request.asset);
+        Assert.Equal(1, log.Count("Refused resource path"));
+    }
+
+    [Fact]
+    public void LoadAsync_of_a_cached_asset_answers_the_same_object()
+    {
+        var cached = Resources.Load<Sprite>("Characters/hero/hero#idle0");
+        var request = Resources.LoadAsync<Sprite>("Characters/hero/hero#idle0");
+        host.Step();
+        Assert.Same(cached, request.asset);
+    }
+
+    [Fact]
     public void LoadAsync_read_off_the_main_thread_still_completes_on_it()
     {
         host.Runtime.Assets.ReadOffThread = true;

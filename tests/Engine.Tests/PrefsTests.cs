@@ -140,6 +140,12 @@ public sealed class PrefsTests : IDisposable
         Assert.False(File.Exists(store.TempPath));
         Assert.Equal(1, ReadInt(Backup, "v"));
         Assert.Equal(2, ReadInt(Main, "v"));
+
+        store.SetInt("v", 3);
+        store.Save();
+        Assert.Equal(2, ReadInt(Backup, "v"));
+        Assert.Equal(3, ReadInt(Main, "v"));
+        Assert.Equal(new[] { "prefs.json", "prefs.json.bak" }, FilesInFolder());
     }
 
     [Fact]
