@@ -68,7 +68,7 @@ public class AssetsAtlasTests
     [InlineData("<SubTexture name=\"bad\" x=\"0\" y=\"0\" width=\"1\" height=\"1\" border=\"1,2,-3,4\"/>", "bad border")]
     public void A_bad_frame_is_left_out_with_a_clear_line_and_the_others_load(string bad, string expected)
     {
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         var atlas = Parse(bad + "<SubTexture name=\"good\" x=\"0\" y=\"0\" width=\"8\" height=\"8\"/>");
         Assert.Equal(new[] { "good" }, atlas.Names);
         Assert.Null(atlas.GetSprite("bad"));
@@ -80,7 +80,7 @@ public class AssetsAtlasTests
     [Fact]
     public void A_frame_listed_twice_keeps_the_first()
     {
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         var atlas = Parse("<SubTexture name=\"a\" x=\"0\" y=\"0\" width=\"8\" height=\"8\"/><SubTexture name=\"a\" x=\"8\" y=\"0\" width=\"8\" height=\"8\"/>");
         Assert.Equal(0f, atlas.GetSprite("a")!.rect.x);
         Assert.Contains(log.Errors, m => m.Contains("listed twice", StringComparison.Ordinal));
@@ -94,7 +94,7 @@ public class AssetsAtlasTests
     [InlineData("<!DOCTYPE x [<!ENTITY e SYSTEM \"file:///etc/passwd\">]><TextureAtlas>&e;</TextureAtlas>", "not valid XML")]
     public void Malformed_xml_gives_an_empty_atlas_and_a_line(string xml, string expected)
     {
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         var atlas = SpriteAtlas.FromXml(xml, Sheet, "sheet");
         Assert.Empty(atlas.Names);
         Assert.Contains(expected, Assert.Single(log.Errors));
@@ -116,13 +116,13 @@ public class AssetsAtlasTests
     [InlineData("sheet.gif", false)]
     public void The_atlas_picture_must_lie_beside_the_atlas(string? imagePath, bool loads)
     {
-        using var temp = new TempFolder();
-        temp.Write("Art/sheet.png", TestImages.Png(32, 32));
-        temp.Write("sheet.png", TestImages.Png(32, 32));
+        using var temp = new AssetsTempFolder();
+        temp.Write("Art/sheet.png", AssetsTestImages.Png(32, 32));
+        temp.Write("sheet.png", AssetsTestImages.Png(32, 32));
         var attribute = imagePath == null ? string.Empty : " imagePath=\"" + imagePath + "\"";
         temp.Write("Art/sheet.xml", "<TextureAtlas" + attribute + "><SubTexture name=\"a\" x=\"0\" y=\"0\" width=\"8\" height=\"8\"/></TextureAtlas>");
         using var host = new HeadlessHost(temp.Root);
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         var atlas = Resources.Load<SpriteAtlas>("Art/sheet");
         Assert.Equal(loads, atlas != null);
         if (!loads)

@@ -5,10 +5,10 @@ public class AssetsImageHeaderTests
     public static IEnumerable<object[]> Pictures()
     {
         // bytes, width, height
-        yield return new object[] { TestImages.Png(1, 1), 1, 1 };
-        yield return new object[] { TestImages.Png(4096, 2048), 4096, 2048 };
-        yield return new object[] { TestImages.Jpeg(640, 480), 640, 480 };
-        yield return new object[] { TestImages.Jpeg(1920, 1080, 0xC2), 1920, 1080 };
+        yield return new object[] { AssetsTestImages.Png(1, 1), 1, 1 };
+        yield return new object[] { AssetsTestImages.Png(4096, 2048), 4096, 2048 };
+        yield return new object[] { AssetsTestImages.Jpeg(640, 480), 640, 480 };
+        yield return new object[] { AssetsTestImages.Jpeg(1920, 1080, 0xC2), 1920, 1080 };
     }
 
     public static IEnumerable<object[]> Broken()
@@ -16,9 +16,9 @@ public class AssetsImageHeaderTests
         // bytes, part of the reason
         yield return new object[] { Array.Empty<byte>(), "empty" };
         yield return new object[] { "GIF89a......"u8.ToArray(), "not a PNG or JPEG" };
-        yield return new object[] { TestImages.Png(10, 10)[..12], "IHDR" };
-        yield return new object[] { TestImages.Png(0, 10), "out of range" };
-        yield return new object[] { TestImages.Jpeg(640, 480)[..8], "no frame header" };
+        yield return new object[] { AssetsTestImages.Png(10, 10)[..12], "IHDR" };
+        yield return new object[] { AssetsTestImages.Png(0, 10), "out of range" };
+        yield return new object[] { AssetsTestImages.Jpeg(640, 480)[..8], "no frame header" };
         yield return new object[] { new byte[] { 0xFF, 0xD8, 0xFF, 0xDA, 0, 2 }, "no frame header" };
         yield return new object[] { new byte[] { 0xFF, 0xD8, 0x12, 0x34 }, "broken segment" };
     }

@@ -8,14 +8,14 @@ public sealed class AssetsLoadTests : IDisposable
         "<SubTexture name=\"idle1\" x=\"20\" y=\"0\" width=\"20\" height=\"30\"/>" +
         "</TextureAtlas>";
 
-    private readonly TempFolder temp = new();
+    private readonly AssetsTempFolder temp = new();
     private readonly HeadlessHost host;
 
     public AssetsLoadTests()
     {
-        temp.Write("Ui/logo.png", TestImages.Png(64, 32));
-        temp.Write("Ui/photo.jpg", TestImages.Jpeg(300, 200));
-        temp.Write("Characters/hero/hero.png", TestImages.Png(128, 64));
+        temp.Write("Ui/logo.png", AssetsTestImages.Png(64, 32));
+        temp.Write("Ui/photo.jpg", AssetsTestImages.Jpeg(300, 200));
+        temp.Write("Characters/hero/hero.png", AssetsTestImages.Png(128, 64));
         temp.Write("Characters/hero/hero.xml", HeroXml);
         temp.Write("Texts/hello.txt", "xin chào");
         host = new HeadlessHost(temp.Root);
@@ -84,7 +84,7 @@ public sealed class AssetsLoadTests : IDisposable
     [InlineData("Texts/hello", typeof(Texture2D))]
     public void A_missing_asset_is_null_with_one_line_naming_the_path(string path, Type type)
     {
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         Assert.Null(Resources.Load(type, path));
         Assert.Null(Resources.Load(type, path));
         Assert.Equal(1, log.Lines.Count(l => l.Message.StartsWith("Not found: " + path, StringComparison.Ordinal)));
@@ -94,7 +94,7 @@ public sealed class AssetsLoadTests : IDisposable
     public void A_file_that_is_not_a_picture_is_refused_with_its_name()
     {
         temp.Write("Ui/fake.png", "not a picture at all");
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         Assert.Null(Resources.Load<Texture2D>("Ui/fake"));
         Assert.Contains(log.Errors, m => m.Contains("Ui/fake.png", StringComparison.Ordinal));
     }
@@ -116,7 +116,7 @@ public sealed class AssetsLoadTests : IDisposable
     [Fact]
     public void LoadAsync_of_a_missing_asset_completes_with_null()
     {
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         var request = Resources.LoadAsync<Texture2D>("Ui/none");
         host.Step();
         Assert.True(request.isDone);
@@ -127,7 +127,7 @@ public sealed class AssetsLoadTests : IDisposable
     [Fact]
     public void LoadAsync_of_a_refused_path_completes_with_null_and_never_reads()
     {
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         var request = Resources.LoadAsync<TextAsset>("../Texts/hello");
         host.Step();
         Assert.True(request.isDone);
@@ -206,7 +206,7 @@ public sealed class AssetsLoadTests : IDisposable
     public void A_failing_check_counts_as_in_use()
     {
         var photo = Resources.Load<Texture2D>("Ui/photo")!;
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         host.Runtime.Assets.AddInUseCheck(_ => throw new InvalidOperationException("broken check"));
         host.Runtime.Assets.UnloadUnusedNow();
         Assert.False(photo.released);

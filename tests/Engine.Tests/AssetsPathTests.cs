@@ -45,14 +45,14 @@ public class AssetsPathTests
     [InlineData("/abs")]
     public void ToFile_never_answers_a_frame_or_a_bad_path(string path)
     {
-        using var temp = new TempFolder();
+        using var temp = new AssetsTempFolder();
         Assert.Null(ResourcePath.ToFile(temp.Root, path, ".png"));
     }
 
     [Fact]
     public void ToFile_joins_inside_the_root()
     {
-        using var temp = new TempFolder();
+        using var temp = new AssetsTempFolder();
         var file = ResourcePath.ToFile(temp.Root, "Level/tutorial", ".json");
         Assert.Equal(Path.Combine(temp.Root, "Level", "tutorial.json"), file);
     }
@@ -64,10 +64,10 @@ public class AssetsPathTests
     [InlineData("a#b#c")]
     public void A_bad_path_is_refused_with_one_line_and_never_read(string path)
     {
-        using var temp = new TempFolder();
+        using var temp = new AssetsTempFolder();
         temp.Write("outside.txt", "secret");
         using var host = new HeadlessHost(Path.Combine(temp.Root, "root"));
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         Assert.Null(Resources.Load<TextAsset>(path));
         Assert.Equal(1, log.Count("Refused resource path"));
     }

@@ -1,11 +1,11 @@
 namespace Engine.Tests;
 
 /// <summary>Collects log lines while alive, for tests that check what was reported.</summary>
-public sealed class LogCapture : ILogSink, IDisposable
+public sealed class AssetsLogCapture : ILogSink, IDisposable
 {
     private readonly List<(LogLevel Level, string Message)> lines = new();
 
-    public LogCapture() => Log.AddSink(this);
+    public AssetsLogCapture() => Log.AddSink(this);
 
     public IReadOnlyList<(LogLevel Level, string Message)> Lines => lines;
 
@@ -29,9 +29,9 @@ public sealed class LogCapture : ILogSink, IDisposable
 }
 
 /// <summary>A folder under the system temp folder that disappears with the test; files are written by resource path.</summary>
-public sealed class TempFolder : IDisposable
+public sealed class AssetsTempFolder : IDisposable
 {
-    public TempFolder()
+    public AssetsTempFolder()
     {
         Root = Path.Combine(Path.GetTempPath(), "laneduel-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
@@ -67,7 +67,7 @@ public sealed class TempFolder : IDisposable
 }
 
 /// <summary>The smallest picture files the loaders accept: a PNG signature and IHDR, a JPEG with a frame header.</summary>
-public static class TestImages
+public static class AssetsTestImages
 {
     public static byte[] Png(int width, int height)
     {

@@ -7,14 +7,14 @@ public sealed class PackTests : IDisposable
     private const string SheetXml =
         "<TextureAtlas imagePath=\"sheet.png\"><SubTexture name=\"a\" x=\"0\" y=\"0\" width=\"8\" height=\"8\"/></TextureAtlas>";
 
-    private readonly TempFolder temp = new();
+    private readonly AssetsTempFolder temp = new();
     private readonly HeadlessHost host;
 
     public PackTests()
     {
-        temp.Write("builtin/Ui/shared.png", TestImages.Png(4, 4));
+        temp.Write("builtin/Ui/shared.png", AssetsTestImages.Png(4, 4));
         temp.Write("pack/Texts/hello.txt", "from the pack");
-        temp.Write("pack/Stage/sheet.png", TestImages.Png(32, 16));
+        temp.Write("pack/Stage/sheet.png", AssetsTestImages.Png(32, 16));
         temp.Write("pack/Stage/sheet.xml", SheetXml);
         temp.Write("pack/Stage/prop.prefab.json", """
             { "name": "Prop", "components": [ { "type": "TemplateProbe", "fields": { "icon": "@Stage/sheet#a", "text": "@Texts/hello" } } ] }
@@ -61,7 +61,7 @@ public sealed class PackTests : IDisposable
         var pack = Pack.Open(temp.PathOf("pack.zip"));
         var texture = pack.Load<Texture2D>("Stage/sheet")!;
         Assert.Null(texture.sourcePath);
-        Assert.Equal(TestImages.Png(32, 16), texture.encodedBytes);
+        Assert.Equal(AssetsTestImages.Png(32, 16), texture.encodedBytes);
     }
 
     [Theory]
@@ -82,7 +82,7 @@ public sealed class PackTests : IDisposable
     public void A_missing_asset_or_bad_path_is_null_with_a_line(string where)
     {
         var pack = Pack.Open(temp.PathOf(where));
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         Assert.Null(pack.Load<TextAsset>("Texts/none"));
         Assert.Null(pack.Load<TextAsset>("../builtin/Ui/shared"));
         Assert.Equal(1, log.Count("Not found in pack " + where + ": Texts/none"));
@@ -99,7 +99,7 @@ public sealed class PackTests : IDisposable
         pack.Unload();
         Assert.Equal(PackStatus.Unloaded, pack.status);
         Assert.True(texture.released);
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         Assert.Null(pack.Load<TextAsset>("Texts/hello"));
         Assert.Contains(log.Messages, m => m.Contains("unloaded", StringComparison.Ordinal));
     }
@@ -154,7 +154,7 @@ public sealed class PackTests : IDisposable
     public void A_corrupt_zip_fails_with_a_clear_status_and_never_throws(string file, byte[] bytes, string expected)
     {
         temp.Write(file, bytes);
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         var pack = Pack.Open(temp.PathOf(file));
         Assert.Equal(PackStatus.Failed, pack.status);
         Assert.Contains(expected, pack.error);
@@ -205,7 +205,7 @@ public sealed class PackTests : IDisposable
         File.WriteAllBytes(file, bytes);
         var pack = Pack.Open(file);
         Assert.Equal(PackStatus.Open, pack.status);
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         var bad = pack.Load<TextAsset>("Texts/bad");
         Assert.Null(bad);
         Assert.Contains(log.Errors, m => m.Contains("Texts/bad.txt is damaged", StringComparison.Ordinal));

@@ -2,7 +2,7 @@ namespace Engine.Tests;
 
 public sealed class PrefsTests : IDisposable
 {
-    private readonly TempFolder temp = new();
+    private readonly AssetsTempFolder temp = new();
 
     public void Dispose() => temp.Dispose();
 
@@ -185,7 +185,7 @@ public sealed class PrefsTests : IDisposable
         WriteTwoVersions();
         Spoil(Main, damage);
 
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         var store = Open();
         Assert.Equal(1, Value(store, "v"));
         Assert.Equal(Backup, store.LoadedFrom);
@@ -209,7 +209,7 @@ public sealed class PrefsTests : IDisposable
         Spoil(Main, "garbled");
         Spoil(Backup, "truncated");
 
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         var store = Open();
         Assert.Empty(store.Values);
         Assert.Equal(2, store.SetAside.Count);
@@ -250,7 +250,7 @@ public sealed class PrefsTests : IDisposable
               "big": { "type": "int", "value": 99999999999 },
               "text": { "type": "string", "value": "ok" } } }
             """);
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         var store = Open();
         Assert.Equal(new[] { "good", "text" }, store.Values.Keys.Order(StringComparer.Ordinal));
         Assert.Equal(3, log.Count("unreadable"));
@@ -262,7 +262,7 @@ public sealed class PrefsTests : IDisposable
         var store = Open();
         store.SetInt("v", 1);
         Directory.CreateDirectory(Main);
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         store.Save();
         Assert.Contains(log.Errors, m => m.Contains("could not be saved", StringComparison.Ordinal));
         Assert.Equal(1, Value(store, "v"));

@@ -2,13 +2,13 @@ namespace Engine.Tests;
 
 public sealed class TemplateTests : IDisposable
 {
-    private readonly TempFolder temp = new();
+    private readonly AssetsTempFolder temp = new();
     private readonly HeadlessHost host;
 
     public TemplateTests()
     {
         temp.Write("Texts/hello.txt", "hello");
-        temp.Write("Ui/icon.png", TestImages.Png(16, 16));
+        temp.Write("Ui/icon.png", AssetsTestImages.Png(16, 16));
         host = new HeadlessHost(temp.Root);
         TemplateProbe.Woken.Clear();
     }
@@ -171,7 +171,7 @@ public sealed class TemplateTests : IDisposable
     [Fact]
     public void A_missing_asset_leaves_the_field_empty_and_says_which_field()
     {
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         var go = Build(WithField("icon", "\"@Ui/none\""));
         Assert.Null(go.GetComponent<TemplateProbe>()!.icon);
         Assert.Contains(log.Messages, m => m.Contains("Tests/probe", StringComparison.Ordinal) && m.Contains("icon", StringComparison.Ordinal));
@@ -181,7 +181,7 @@ public sealed class TemplateTests : IDisposable
     public void An_unknown_component_fails_the_whole_build_naming_the_template_and_the_type()
     {
         var before = host.ActiveScene.roots.Count;
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         var prefab = Template("""
             { "name": "Root", "components": [ { "type": "TemplateProbe" } ], "children": [ { "name": "Glow", "components": [ { "type": "Spinner" } ] } ] }
             """);
@@ -231,7 +231,7 @@ public sealed class TemplateTests : IDisposable
     [Fact]
     public void Instantiate_logs_the_failure_once_and_answers_null()
     {
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         Assert.Null(EngineObject.Instantiate(Template(WithField("colour", "1")), null));
         Assert.Contains("colour", Assert.Single(log.Errors));
     }
@@ -358,7 +358,7 @@ public sealed class TemplateTests : IDisposable
     [Fact]
     public void A_failing_builder_is_logged_with_the_template_name()
     {
-        using var log = new LogCapture();
+        using var log = new AssetsLogCapture();
         var prefab = Prefab.FromBuilder("Tests/broken", _ => throw new InvalidOperationException("no art"));
         Assert.Null(prefab.Instantiate());
         var line = Assert.Single(log.Errors);
