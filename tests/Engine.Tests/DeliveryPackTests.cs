@@ -52,15 +52,34 @@ public sealed class DeliveryPackTests : IDisposable
         Assert.Equal(AssetPackStatus.Ready, request.status);
         Assert.True(request.isDone);
         Assert.True(request.isZip);
-        using (var zip = ZipFile.OpenRead(request.location!))
-        {
-            using var reader = new StreamReader(zip.GetEntry("Stages/week5.txt")!.Open());
-            Assert.Equal("stage five", reader.ReadToEnd());
-        }
+        var pack = request.pack!;
+        Assert.Equal("stage five", pack.Load<TextAsset>("Stages/week5")?.text);
+        Assert.Same(pack, delivery.RetrievePack("week5").pack);
 
         delivery.Unload("week5");
+        host.Step();
         Assert.Equal(new[] { "week5" }, unloaded);
+        Assert.Equal(PackStatus.Unloaded, pack.status);
+        Assert.Null(pack.Load<TextAsset>("Stages/week5"));
         Assert.Equal(AssetPackStatus.Ready, delivery.GetState("week5").Status);
+
+        var again = delivery.RetrievePack("week5");
+        Assert.NotSame(pack, again.pack);
+        Assert.Equal("stage five", again.pack!.Load<TextAsset>("Stages/week5")?.text);
+    }
+
+    [Fact]
+    public void A_scripted_fake_pack_with_a_real_location_is_opened_and_unloaded()
+    {
+        var folder = Path.Combine(packs, "week4");
+        Directory.CreateDirectory(Path.Combine(folder, "Stages"));
+        File.WriteAllText(Path.Combine(folder, "Stages", "song.txt"), "from the fake");
+        var fake = FakeServices.AssetDelivery.AddPack("week4", folder);
+        var request = fake.RetrievePack("week4");
+        host.Step();
+        Assert.Equal("from the fake", request.pack!.Load<TextAsset>("Stages/song")?.text);
+        fake.Unload("week4");
+        Assert.NotEqual(PackStatus.Open, request.pack.status);
     }
 
     [Fact]
@@ -70,6 +89,7 @@ public sealed class DeliveryPackTests : IDisposable
         var request = Delivery().RetrievePack("week6");
         Assert.Equal((AssetPackStatus.Ready, Path.Combine(packs, "week6")), (request.status, request.location));
         Assert.False(request.isZip);
+        Assert.True(request.pack!.isOpen);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Routines;
 
 namespace Engine.Services;
@@ -24,6 +25,9 @@ public sealed class AssetPackRequest : AsyncOperation
 
     /// <summary>The installed pack: a zip file or a folder with the layout of the resource root.</summary>
     public string? location { get; private set; }
+
+    /// <summary>The opened pack (load its assets with <see cref="Pack.Load{T}"/>); null until ready, or when the provider only locates packs.</summary>
+    public Pack? pack { get; private set; }
 
     public bool isZip => location != null && location.EndsWith(".zip", StringComparison.OrdinalIgnoreCase);
 
@@ -56,7 +60,7 @@ public sealed class AssetPackRequest : AsyncOperation
         SetProgress(downloadProgress);
     }
 
-    public void Succeed(string packLocation)
+    public void Succeed(string packLocation, Pack? openedPack = null)
     {
         if (isFinished)
         {
@@ -64,6 +68,7 @@ public sealed class AssetPackRequest : AsyncOperation
         }
 
         location = packLocation;
+        pack = openedPack;
         status = AssetPackStatus.Ready;
         Complete();
         Raise();

@@ -155,14 +155,14 @@ public sealed class WebRequest : AsyncOperation
         filePath = file;
         if (outcome == WebResult.Success && options.target == WebTarget.Picture)
         {
-            if (WebContent.TryReadPictureSize(bytes, out var width, out var height))
+            if (Assets.ImageHeader.TryReadSize(bytes, out var width, out var height, out var pictureError))
             {
                 texture = new Texture2D(width, height, host) { encodedBytes = bytes };
             }
             else
             {
                 outcome = WebResult.ContentError;
-                reason = "the reply from " + host + " is not a PNG or JPEG picture";
+                reason = "the reply from " + host + " is not a usable picture (" + pictureError + ")";
             }
         }
 

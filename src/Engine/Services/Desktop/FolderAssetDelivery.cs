@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Engine.Assets;
 
 namespace Engine.Services.Desktop;
 
@@ -7,7 +8,8 @@ namespace Engine.Services.Desktop;
 /// with the layout of the resource root. When a base address is set, a missing pack is downloaded from
 /// "&lt;base&gt;/&lt;name&gt;.zip" into the packs folder first. A zip is checked before it is reported ready; a
 /// damaged one fails with <see cref="AssetPackError.CorruptPack"/> (a damaged download is removed so the next
-/// retrieval fetches it again; a pack the player put there is left alone).
+/// retrieval fetches it again; a pack the player put there is left alone). A ready request carries the opened
+/// <see cref="Pack"/>; <see cref="Unload"/> unloads it with everything loaded from it.
 /// </summary>
 public sealed class FolderAssetDelivery : IAssetDelivery
 {
@@ -19,6 +21,7 @@ public sealed class FolderAssetDelivery : IAssetDelivery
     private readonly Dictionary<string, (AssetPackRequest Request, WebRequest Download)> downloads = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AssetPackState> lastStates = new(StringComparer.Ordinal);
     private readonly List<string> finishedDownloads = new();
+    private readonly Dictionary<string, Pack> openPacks = new(StringComparer.Ordinal);
 
     public FolderAssetDelivery(EngineRuntime runtime, string packsFolder, IWebRequests? web = null, string? baseUrl = null)
     {
@@ -106,7 +109,12 @@ public sealed class FolderAssetDelivery : IAssetDelivery
 
     public void Unload(string packName)
     {
-        lastStates.Remove(packName);
+        if (!openPacks.Remove(packName, out var pack))
+        {
+            return;
+        }
+
+        pack.Unload();
         PackUnloaded?.Invoke(packName);
     }
 
@@ -139,17 +147,24 @@ public sealed class FolderAssetDelivery : IAssetDelivery
 
     private void OpenInstalled(AssetPackRequest request, string location, bool downloaded)
     {
-        if (Directory.Exists(location))
+        if (openPacks.TryGetValue(request.packName, out var already) && already.isOpen && already.path == location)
         {
-            Ready(request, location);
+            Ready(request, location, already);
             return;
         }
 
-        var problem = CheckZip(location);
+        var problem = Directory.Exists(location) ? null : CheckZip(location);
         if (problem == null)
         {
-            Ready(request, location);
-            return;
+            var pack = Pack.Open(location);
+            if (pack.isOpen)
+            {
+                openPacks[request.packName] = pack;
+                Ready(request, location, pack);
+                return;
+            }
+
+            problem = pack.error;
         }
 
         if (downloaded)
@@ -187,9 +202,9 @@ public sealed class FolderAssetDelivery : IAssetDelivery
         }
     }
 
-    private void Ready(AssetPackRequest request, string location)
+    private void Ready(AssetPackRequest request, string location, Pack pack)
     {
-        request.Succeed(location);
+        request.Succeed(location, pack);
         lastStates[request.packName] = request.State;
         Log.Info("Pack '" + request.packName + "' is ready.");
     }

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Routines;
 
 namespace Engine.Services.Fakes;
@@ -6,7 +7,8 @@ namespace Engine.Services.Fakes;
 /// Asset delivery from a script. <see cref="AddPack"/> makes a pack retrievable (it "downloads" for
 /// <see cref="DownloadSeconds"/> of clock time, progress rising evenly, then is ready); <see cref="SetFailure"/>
 /// makes it fail; <see cref="RequireWifi"/> holds it in WaitingForWifi until the cellular confirmation is
-/// accepted. An unscripted pack fails with PackNotFound.
+/// accepted. An unscripted pack fails with PackNotFound. When the location is a real folder or zip, the ready
+/// request carries it opened as a <see cref="Pack"/>, and <see cref="Unload"/> unloads it.
 /// </summary>
 public sealed class FakeAssetDelivery : IAssetDelivery
 {
@@ -16,6 +18,7 @@ public sealed class FakeAssetDelivery : IAssetDelivery
     private readonly HashSet<string> needWifi = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AssetPackState> states = new(StringComparer.Ordinal);
     private readonly List<(AssetPackRequest Request, double StartedAt)> running = new();
+    private readonly Dictionary<string, Pack> openPacks = new(StringComparer.Ordinal);
     private bool cellularAllowed;
 
     public FakeAssetDelivery(EngineRuntime runtime)
@@ -100,7 +103,35 @@ public sealed class FakeAssetDelivery : IAssetDelivery
         return answered;
     }
 
-    public void Unload(string packName) => Unloaded.Add(packName);
+    public void Unload(string packName)
+    {
+        Unloaded.Add(packName);
+        if (openPacks.Remove(packName, out var pack))
+        {
+            pack.Unload();
+        }
+    }
+
+    private Pack? OpenIfReal(string name, string location)
+    {
+        if (location.Length == 0 || !(Directory.Exists(location) || File.Exists(location)))
+        {
+            return null;
+        }
+
+        if (openPacks.TryGetValue(name, out var open) && open.isOpen)
+        {
+            return open;
+        }
+
+        var pack = Pack.Open(location);
+        if (pack.isOpen)
+        {
+            openPacks[name] = pack;
+        }
+
+        return pack;
+    }
 
     private void Advance()
     {
@@ -130,7 +161,7 @@ public sealed class FakeAssetDelivery : IAssetDelivery
             }
             else if (packs.TryGetValue(name, out var location))
             {
-                request.Succeed(location);
+                request.Succeed(location, OpenIfReal(name, location));
             }
             else
             {
