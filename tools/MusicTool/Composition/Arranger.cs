@@ -40,9 +40,22 @@ public static class Arranger
             AddPattern(plan, plan.Arp, Lookup(score.ArpPatterns, sec.Arp, "arp", score.Id), at, len, sec.Energy, ArpVoicing);
             at += len;
         }
+        if (score.Kind == "song") AddEnding(plan, theory);
         plan.Drums.Sort((a, b) => a.Start.CompareTo(b.Start));
         Harmoniser.Fit(plan);
         return plan;
+    }
+
+    // Songs stop on a last hit of the home chord, ringing out, instead of cutting off mid-pattern.
+    static void AddEnding(SongPlan plan, Theory theory)
+    {
+        double end = plan.TotalBeats;
+        var (root, intervals) = theory.Chord(plan.Score.Scale == "major" ? "I" : "i");
+        var home = new ChordSpan(end, 2, root, intervals);
+        plan.Drums.Add(new DrumHit(end, DrumKind.Kick, 1f));
+        plan.Drums.Add(new DrumHit(end, DrumKind.Crash, 0.9f));
+        plan.Bass.Add(new BandNote(end, 2, BassVoicing(home, 'R'), 0.95f));
+        plan.Keys.Add(new BandNote(end, 2, KeysVoicing(home, 'X'), 0.95f));
     }
 
     static string Lookup(Dictionary<string, string> map, string name, string what, string id)

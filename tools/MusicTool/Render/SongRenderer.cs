@@ -10,7 +10,7 @@ namespace MusicTool.Render;
 /// </summary>
 public static class SongRenderer
 {
-    public const double TailSeconds = 2.0;
+    public const double TailSeconds = 3.0;
     public const double InstrumentalRmsDb = -16.0;
     public const double VoicesRmsDb = -17.3;
     public const double CeilingDb = -1.5;
@@ -173,6 +173,20 @@ public static class SongRenderer
         Limiter.Apply(voices, gain);
         Limiter.Process(inst, ceiling);
         Limiter.Process(voices, ceiling);
+        FadeEnd(inst);
+        FadeEnd(voices);
+    }
+
+    // Whatever reverb is left in the last half second fades out instead of stopping on a cut.
+    static void FadeEnd(StereoBuffer b)
+    {
+        int n = Math.Min(b.Length, StereoBuffer.Samples(0.5));
+        for (int i = 0; i < n; i++)
+        {
+            double g = i / (double)n;
+            b.L[b.Length - 1 - i] *= g;
+            b.R[b.Length - 1 - i] *= g;
+        }
     }
 
     static void Level(StereoBuffer b, double rmsDb)
