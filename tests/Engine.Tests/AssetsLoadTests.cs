@@ -87,7 +87,8 @@ public sealed class AssetsLoadTests : IDisposable
         using var log = new AssetsLogCapture();
         Assert.Null(Resources.Load(type, path));
         Assert.Null(Resources.Load(type, path));
-        Assert.Equal(1, log.Lines.Count(l => l.Message.StartsWith("Not found: " + path, StringComparison.Ordinal)));
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith("Not found: " + path + " (", line.Message);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class SpriteLoader : IAssetLoader
         if (frame != null)
         {
             var atlas = source.Owner != null
-                ? source.Owner.Load(typeof(SpriteAtlas), path, logMissing: true) as SpriteAtlas
+                ? source.Owner.Load(typeof(SpriteAtlas), path, logMissing: false) as SpriteAtlas
                 : SpriteAtlasLoader.LoadAtlas(source, path);
             return atlas?.GetSprite(frame);
         }
