@@ -71,6 +71,45 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(warned, log.At(LogLevel.Warning).Any(l => l.Contains("MAXHEL")));
     }
 
+    private static string Constant(string key) => key switch
+    {
+        "MAXHEL" => GameConstants.maxHealth.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "DBSPEED" => GameConstants.defaultBoxSpeed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "maColor" => FormattableString.Invariant($"{GameConstants.mainColor.r:0.###},{GameConstants.mainColor.g:0.###},{GameConstants.mainColor.b:0.###},{GameConstants.mainColor.a:0.###}"),
+        _ => throw new ArgumentException(key),
+    };
+
+    // One row per type and case. Columns: key, cached text (null = none), service ready, fresh text (null = the
+    // service lacks the key), the constant afterwards as text. A cached value is loaded first, as at start-up.
+    [Theory]
+    [InlineData("MAXHEL", null, false, "50", "30")]
+    [InlineData("MAXHEL", "40", false, "50", "40")]
+    [InlineData("MAXHEL", "40", true, "50", "50")]
+    [InlineData("MAXHEL", "40", true, null, "40")]
+    [InlineData("MAXHEL", "40", true, "lots", "40")]
+    [InlineData("MAXHEL", "40", true, "-1", "40")]
+    [InlineData("DBSPEED", null, false, "9", "8")]
+    [InlineData("DBSPEED", "7.5", false, "9", "7.5")]
+    [InlineData("DBSPEED", "7.5", true, "9.25", "9.25")]
+    [InlineData("DBSPEED", "7.5", true, null, "7.5")]
+    [InlineData("DBSPEED", "7.5", true, "7,5", "7.5")]
+    [InlineData("DBSPEED", "7.5", true, "0", "7.5")]
+    [InlineData("maColor", null, false, "#000000", "0.627,0.867,1,1")]
+    [InlineData("maColor", "#FF0000", false, "#000000", "1,0,0,1")]
+    [InlineData("maColor", "#FF0000", true, "#0000FF", "0,0,1,1")]
+    [InlineData("maColor", "#FF0000", true, null, "1,0,0,1")]
+    [InlineData("maColor", "#FF0000", true, "#12", "1,0,0,1")]
+    public void RemoteValuesPerType(string key, string? cached, bool ready, string? fresh, string expected)
+    {
+        Arrange(cached, false, fresh, key);
+        RemoteConfig.LoadNewConfig();
+
+        remote.IsReady = ready;
+        RemoteConfig.LoadNewConfig();
+
+        Assert.Equal(expected, Constant(key));
+    }
+
     [Fact]
     public void AnOutOfRangeFreshValueKeepsTheValueLoadedFromTheCache()
     {
