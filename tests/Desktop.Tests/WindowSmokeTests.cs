@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using System.Numerics;
+using Desktop.Sandbox;
+using Engine.Mathematics;
+using Xunit.Abstractions;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The one test that opens a window: the built game runs the Demo scene (under Xvfb when there is no display),
+/// saves a screenshot after 30 frames and quits; the picture must show the demo's colours where it put them.
+/// </summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private const int Tolerance = 14;
+    private readonly ITestOutputHelper output;
+    private readonly string temp = Directory.CreateTempSubdirectory("laneduel-smoke-").FullName;
+
+    public WindowSmokeTests(ITestOutputHelper output)
+    {
+        this.output = output;
+    }
+
+    public void Dispose() => Directory.Delete(temp, true);
+
+    [Fact]
+    public void The_demo_scene_draws_sprites_panel_text_and_bar_in_a_real_window()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            output.WriteLine("skipped: the windowed smoke test runs on Linux (Xvfb)");
+            return;
+        }
+
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var xvfb = FindOnPath("xvfb-run");
+        if (string.IsNullOrEmpty(display) && xvfb == null)
+        {
+            output.WriteLine("skipped: no DISPLAY and xvfb-run is not installed (.ci/run installs it)");
+            return;
+        }
+
+        var game = Path.Combine(AppContext.BaseDirectory, "LaneDuel.dll");
+        Assert.True(File.Exists(game), "the built game is missing: " + game);
+        var shot = Path.Combine(temp, "demo.png");
+        var (exit, log) = RunGame(xvfb, display, game, "--scene", DemoSandbox.SceneName, "--screenshot", shot, "--frames", "30");
+        output.WriteLine(log);
+        Assert.True(exit == 0, "the game exited with " + exit + ":\n" + log);
+        Assert.True(File.Exists(shot), "no screenshot was written:\n" + log);
+
+        var image = PngImage.Read(File.ReadAllBytes(shot));
+        Assert.Equal((540, 960), (image.Width, image.Height));
+
+        // Not blank: a real frame has many colours (anti-aliased text and art), a blank one a handful.
+        var colours = new HashSet<int>();
+        for (var y = 0; y < image.Height; y += 3)
+        {
+            for (var x = 0; x < image.Width; x += 3)
+            {
+                var p = image[x, y];
+                colours.Add(p.R << 16 | p.G << 8 | p.B);
+            }
+        }
+
+        Assert.True(colours.Count > 100, "the screenshot looks blank: " + colours.Count + " colours");
+
+        AssertColour(image, new Vector2(5, 5), DemoSandbox.Background, "background (bottom-left corner)");
+        AssertColour(image, new Vector2(535, 955), DemoSandbox.Background, "background (top-right corner)");
+        AssertColour(image, DemoSandbox.RedSquareCentre, DemoSandbox.Red, "red world square");
+        AssertColour(image, DemoSandbox.BarFilledPoint, DemoSandbox.BarFill, "filled part of the bar");
+        AssertColour(image, DemoSandbox.BarEmptyPoint, DemoSandbox.BarBack, "empty part of the bar");
+
+        // The title is white text on the panel: bright pixels spread across most of its box.
+        var box = DemoSandbox.TitleBox;
+        int bright = 0, left = int.MaxValue, right = 0;
+        for (var y = (int)box.y; y < box.yMax; y++)
+        {
+            for (var x = (int)box.x; x < box.xMax; x++)
+            {
+                var p = image[x, image.Height - 1 - y];
+                if (p.R > 220 && p.G > 220 && p.B > 220)
+                {
+                    bright++;
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                }
+            }
+        }
+
+        Assert.True(bright > 400, "too few text pixels in the title box: " + bright);
+        Assert.InRange(right - left, 250, 420);
+    }
+
+    private void AssertColour(PngImage image, Vector2 enginePoint, Color expected, string what)
+    {
+        var x = (int)enginePoint.X;
+        var y = image.Height - 1 - (int)enginePoint.Y; // the engine counts rows from the bottom
+        var p = image[x, y];
+        var e = (R: Color.ToByte(expected.r), G: Color.ToByte(expected.g), B: Color.ToByte(expected.b));
+        var close = Math.Abs(p.R - e.R) <= Tolerance && Math.Abs(p.G - e.G) <= Tolerance && Math.Abs(p.B - e.B) <= Tolerance;
+        Assert.True(close, $"{what} at ({x}, {y} from the top): expected about {e}, found ({p.R}, {p.G}, {p.B})");
+    }
+
+    private (int Exit, string Log) RunGame(string? xvfb, string? display, string game, params string[] args)
+    {
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = temp,
+        };
+        if (string.IsNullOrEmpty(display))
+        {
+            start.FileName = xvfb!;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", game })
+            {
+                start.ArgumentList.Add(a);
+            }
+        }
+        else
+        {
+            start.FileName = "dotnet";
+            start.ArgumentList.Add(game);
+        }
+
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        // Software GL under Xvfb; the game's user data goes to the test's temporary folder, never the real one.
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(temp, "data");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(temp, "config");
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "timed out after 120 s\n" + stdout.Result + stderr.Result);
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, stdout.Result + FilterNoise(stderr.Result));
+    }
+
+    /// <summary>Drops the sound library's complaints about a machine without a sound card.</summary>
+    private static string FilterNoise(string text) =>
+        string.Join("\n", text.Split('\n').Where(static l => !l.StartsWith("ALSA lib ", StringComparison.Ordinal)));
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (dir.Length > 0 && File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}
