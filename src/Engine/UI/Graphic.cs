@@ -20,14 +20,7 @@ public abstract class Graphic : Behaviour
     public Color color
     {
         get => colorValue;
-        set
-        {
-            if (colorValue != value)
-            {
-                colorValue = value;
-                SetDirty();
-            }
-        }
+        set => colorValue = value;
     }
 
     public RectTransform rectTransform => UiObjects.Rect(this);

@@ -48,6 +48,12 @@ public sealed class Text : Graphic, ILayoutElement
     private readonly TextLayout measureLayout = new();
     private bool dirty = true;
     private Vector2 laidOutSize;
+    private int settingsVersion;
+    private int preferredWidthVersion = -1;
+    private int preferredHeightVersion = -1;
+    private float preferredWidthValue;
+    private float preferredHeightValue;
+    private float preferredHeightForWidth;
 
     public string text
     {
@@ -132,12 +138,18 @@ public sealed class Text : Graphic, ILayoutElement
     {
         get
         {
-            var s = Settings();
-            s.horizontalOverflow = HorizontalWrapMode.Overflow;
-            s.verticalOverflow = VerticalWrapMode.Overflow;
-            s.bestFit = false;
-            measureLayout.Layout(textValue, s, new Vector2(float.MaxValue, float.MaxValue), Renderer());
-            return measureLayout.Width;
+            if (preferredWidthVersion != settingsVersion)
+            {
+                var s = Settings();
+                s.horizontalOverflow = HorizontalWrapMode.Overflow;
+                s.verticalOverflow = VerticalWrapMode.Overflow;
+                s.bestFit = false;
+                measureLayout.Layout(textValue, s, new Vector2(float.MaxValue, float.MaxValue), Renderer());
+                preferredWidthValue = measureLayout.Width;
+                preferredWidthVersion = settingsVersion;
+            }
+
+            return preferredWidthValue;
         }
     }
 
@@ -146,16 +158,27 @@ public sealed class Text : Graphic, ILayoutElement
     {
         get
         {
-            var s = Settings();
-            s.verticalOverflow = VerticalWrapMode.Overflow;
-            s.bestFit = false;
             var width = horizontalValue == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.MaxValue;
-            measureLayout.Layout(textValue, s, new Vector2(width, float.MaxValue), Renderer());
-            return measureLayout.Height;
+            if (preferredHeightVersion != settingsVersion || preferredHeightForWidth != width)
+            {
+                var s = Settings();
+                s.verticalOverflow = VerticalWrapMode.Overflow;
+                s.bestFit = false;
+                measureLayout.Layout(textValue, s, new Vector2(width, float.MaxValue), Renderer());
+                preferredHeightValue = measureLayout.Height;
+                preferredHeightVersion = settingsVersion;
+                preferredHeightForWidth = width;
+            }
+
+            return preferredHeightValue;
         }
     }
 
-    public override void SetDirty() => dirty = true;
+    public override void SetDirty()
+    {
+        dirty = true;
+        settingsVersion++;
+    }
 
     internal override void Draw(UiDrawContext context, float groupAlpha)
     {
@@ -246,7 +269,7 @@ public sealed class Text : Graphic, ILayoutElement
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            dirty = true;
+            SetDirty();
         }
     }
 }

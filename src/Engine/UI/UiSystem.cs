@@ -55,6 +55,10 @@ public sealed class UiSystem : IEngineModule
     public static Vector2? ScreenCentre(GameObject go) =>
         go.IsAlive() && go.transform is RectTransform rt ? rt.GetScreenRect().center : null;
 
+    /// <summary>True when the finger is held on the UI, or (for the mouse) when the pointer is over a raycast target.</summary>
+    public bool IsPointerOverGameObject(int fingerId = InputState.MouseFinger) =>
+        IsPointerOverUi(fingerId) || (fingerId == InputState.MouseFinger && Raycast(runtime!.Input.mousePosition) != null);
+
     /// <summary>True when a finger went down on the UI and has not lifted yet.</summary>
     public bool IsPointerOverUi(int fingerId) => pointers.TryGetValue(fingerId, out var p) && p.active;
 
