@@ -58,6 +58,13 @@ public abstract class EngineObject
         return copy;
     }
 
+    /// <summary>Builds a template under a parent; null after one logged error when it cannot be built.</summary>
+    public static GameObject? Instantiate(Assets.Prefab prefab, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(prefab);
+        return prefab.Instantiate(parent);
+    }
+
     /// <summary>Keeps an object (its root) alive across scene loads.</summary>
     public static void DontDestroyOnLoad(EngineObject target)
     {
