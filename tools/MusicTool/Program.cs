@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using MusicTool.Charts;
@@ -66,7 +67,7 @@ public static class Program
         var wanted = only?.Split(',').ToHashSet();
         bool Want(string id) => wanted == null || wanted.Contains(id);
 
-        var report = new System.Collections.Concurrent.ConcurrentDictionary<string, string>();
+        var report = new ConcurrentDictionary<string, string>(StringComparer.Ordinal);
         foreach (var song in songs.Where(s => Want(s.Id)))
             WriteCharts(song, assets, report);
 
@@ -90,7 +91,7 @@ public static class Program
         return 0;
     }
 
-    static void WriteCharts(ScoreFile song, string assets, System.Collections.Concurrent.ConcurrentDictionary<string, string> report)
+    static void WriteCharts(ScoreFile song, string assets, ConcurrentDictionary<string, string> report)
     {
         var plan = Arranger.Arrange(song);
         foreach (var clash in HarmonyCheck.Clashes(plan)) Console.Error.WriteLine("warning: " + clash);
@@ -108,7 +109,7 @@ public static class Program
         report["1 " + song.Id] = $"{song.Id}: {song.Bpm} bpm, {plan.Seconds(plan.TotalBeats) + SongRenderer.TailSeconds:0.0} s; charts: {string.Join(", ", counts)}";
     }
 
-    static void RenderSong(ScoreFile song, string assets, string work, bool keepWav, System.Collections.Concurrent.ConcurrentDictionary<string, string> report)
+    static void RenderSong(ScoreFile song, string assets, string work, bool keepWav, ConcurrentDictionary<string, string> report)
     {
         var sw = Stopwatch.StartNew();
         var plan = Arranger.Arrange(song);
@@ -150,7 +151,7 @@ public static class Program
             $"{song.Id}: together {Db(both.Rms()):0.0} dB RMS, peak {Db(both.Peak()):0.0} dB; inst {Db(rendered.Instrumental.Rms()):0.0} dB RMS, peak {Db(rendered.Instrumental.Peak()):0.0} dB, {new FileInfo(inst).Length / 1024} KB; voices {Db(rendered.Voices.Rms()):0.0} dB RMS, {new FileInfo(vox).Length / 1024} KB ({sw.Elapsed.TotalSeconds:0.0} s)");
     }
 
-    static void RenderLoop(ScoreFile loop, string assets, string work, bool keepWav, System.Collections.Concurrent.ConcurrentDictionary<string, string> report)
+    static void RenderLoop(ScoreFile loop, string assets, string work, bool keepWav, ConcurrentDictionary<string, string> report)
     {
         var plan = Arranger.Arrange(loop);
         var buf = LoopRenderer.Render(plan);
@@ -165,7 +166,7 @@ public static class Program
             $"{loop.Id}: loop {buf.Length / (double)StereoBuffer.SampleRate:0.00} s, {Db(buf.Rms()):0.0} dB RMS, {new FileInfo(ogg).Length / 1024} KB");
     }
 
-    static void RenderEffect(string name, string assets, string work, bool keepWav, System.Collections.Concurrent.ConcurrentDictionary<string, string> report)
+    static void RenderEffect(string name, string assets, string work, bool keepWav, ConcurrentDictionary<string, string> report)
     {
         var buf = EffectsRenderer.Render(name);
         string wav = Path.Combine(work, name + ".wav");

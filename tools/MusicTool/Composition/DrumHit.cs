@@ -1,6 +1,4 @@
 namespace MusicTool.Composition;
 
-public enum DrumKind { Kick, Snare, Clap, Hat, Open, Shaker, Crash }
-
 /// <summary>One drum hit in beats with its velocity 0..1.</summary>
 public readonly record struct DrumHit(double Start, DrumKind Kind, float Velocity);
