@@ -69,6 +69,14 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_request_that_cannot_even_be_built_still_ends()
+    {
+        var request = web.Send(new WebRequestOptions { method = "NOT A METHOD", url = server.Base + "/ok" });
+        Assert.True(ServiceWait.Until(host, () => request.isFinished));
+        Assert.Equal(WebResult.ConnectionError, request.result);
+    }
+
+    [Fact]
     public void A_closed_port_is_a_connection_error()
     {
         var request = web.Send(new WebRequestOptions { url = "http://127.0.0.1:" + WebTestServer.ClosedPort() + "/x?key=s3cr3t", timeoutSeconds = 5f });

@@ -105,8 +105,10 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         {
             Deliver(request, WebResult.Timeout, 0, null, null, "no answer from " + request.host + " within " + options.EffectiveTimeout + " s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e)
         {
+            // Whatever went wrong (refused, reset, a broken reply, a bad method name, a full disk), the request
+            // must end, or a caller waiting on it would wait forever.
             Deliver(request, WebResult.ConnectionError, 0, null, null, Scrub(e.Message, uri));
         }
         finally
