@@ -178,6 +178,20 @@ public sealed class WebRequestTests : IDisposable
         Assert.False(File.Exists(request.filePath));
     }
 
+    // Columns: first bytes of the body, address, expected extension of the temporary file.
+    [Theory]
+    [InlineData("ID3\u0004rest", "https://cdn.test/song", ".mp3")]
+    [InlineData("\u00ff\u00fb\u0090rest", "https://cdn.test/song", ".mp3")]
+    [InlineData("OggSrest", "https://cdn.test/song.mp3", ".ogg")]
+    [InlineData("RIFF\u0000\u0000\u0000\u0000WAVEfmt ", "https://cdn.test/song", ".wav")]
+    [InlineData("unknown", "https://cdn.test/song.WAV?v=2", ".wav")]
+    [InlineData("unknown", "https://cdn.test/song", ".mp3")]
+    public void A_sound_file_gets_the_extension_of_its_content(string start, string url, string extension)
+    {
+        var bytes = start.Select(c => (byte)c).ToArray();
+        Assert.Equal(extension, WebContent.AudioExtension(bytes, url));
+    }
+
     [Fact]
     public void A_file_download_appears_whole_and_a_failed_one_leaves_nothing()
     {

@@ -1,9 +1,5 @@
 namespace Engine.Services.Fakes;
 
-/// <summary>One recorded analytics event; only the members of its kind are set.</summary>
-public sealed record AnalyticsRecord(string Kind, string Name, ProgressionStatus? Status = null, int? Score = null, float? Value = null,
-    AdAction? Action = null, AdType? Type = null, string Network = "", ErrorSeverity? Severity = null);
-
 /// <summary>
 /// Analytics that records every event and serves scripted remote values. Remote values become ready when a
 /// test calls <see cref="DeliverRemoteValues"/>, or on the frame after <see cref="IAnalytics.Initialize"/> when
