@@ -26,7 +26,7 @@ public sealed class NoteItem
     public float speed;
 
     /// <summary>Entries of "notes" (their offsetTime is always 0).</summary>
-    public List<NoteEntry> notes = new(0);
+    public List<NoteEntry> notes = new(1);
 
     /// <summary>Entries of "extra_notes".</summary>
     public List<NoteEntry> extraNotes = new(0);

@@ -12,8 +12,11 @@ public sealed class Song : IJsonOnDeserialized
 {
     private const string SecondCharacterKey = "IsUnlockChar2";
 
-    /// <summary>Songs whose opponent side is open from the start; the side picker shares this list.</summary>
-    public static readonly List<string> defaultUnlockSongIds = new() { "tutorial" };
+    /// <summary>
+    /// Songs whose opponent side is open from the start: the tutorial and the first song of the first week. The
+    /// side picker shares this list.
+    /// </summary>
+    public static readonly List<string> defaultUnlockSongIds = new() { "tutorial", "amp-up" };
 
     public string songName = string.Empty;
     public string singer = string.Empty;

@@ -100,6 +100,29 @@ public sealed class SongTests : IDisposable
         Assert.Equal(("", "b", 1), (second.songName, second.GetFileName(), second.week));
     }
 
+    [Fact]
+    public void ACatalogueAssetLoadsThroughTheResources()
+    {
+        string root = Directory.CreateTempSubdirectory("catalogue-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Data"));
+            File.WriteAllText(Path.Combine(root, "Data", "SongCatalog.asset.json"),
+                "{ \"listSong\": [ { \"id\": \"a\", \"week\": 2, \"singer\": null }, ] }");
+            host.ResourceRoot = root;
+
+            SongData? data = Resources.Load<SongData>("Data/SongCatalog");
+
+            Assert.NotNull(data);
+            Song song = Assert.Single(data.listSong);
+            Assert.Equal(("a", 2, "", 1f), (song.id, song.week, song.singer, song.speedMultiple));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"listSong\":5}")]
