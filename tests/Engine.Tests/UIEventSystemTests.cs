@@ -196,6 +196,49 @@ public class UIEventSystemTests
     }
 
     [Fact]
+    public void A_copied_button_has_its_own_listeners_and_keeps_its_look()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UITestKit.MakeCanvas();
+        var original = UITestKit.MakeButton("Row", canvas.transform, new Vector2(100, 100), new Vector2(100, 50));
+        original.pressedColor = Color.red;
+        var log = new List<string>();
+        original.onClick.AddListener(() => log.Add("original"));
+
+        var copy = EngineObject.Instantiate(original, canvas.transform);
+        ((RectTransform)copy.transform).anchoredPosition = new Vector2(300, 100);
+        copy.onClick.AddListener(() => log.Add("copy"));
+        host.Step();
+
+        host.Tap(new Vector2(300, 100));
+
+        Assert.Equal(new[] { "copy" }, log);
+        Assert.Equal(Color.red, copy.pressedColor);
+        Assert.Same(copy.GetComponent<Image>(), copy.targetGraphic);
+    }
+
+    [Fact]
+    public void A_plain_object_becomes_a_ui_object_when_it_gets_an_image()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UITestKit.MakeCanvas();
+        var go = new GameObject("Logo");
+        var image = go.AddComponent<Image>();
+        go.transform.SetParent(canvas.transform, false);
+        image.rectTransform.sizeDelta = new Vector2(60, 60);
+        host.Step();
+
+        Assert.IsType<RectTransform>(go.transform);
+        Assert.Equal(new Vector2(60, 60), host.Renderer.Frame.Single().Quad.size);
+        Assert.Equal("Logo", host.Runtime.Module<UiSystem>().Raycast(new Vector2(270, 480))?.name);
+
+        canvas.enabled = false;
+        host.Step();
+        Assert.Empty(host.Renderer.Frame);
+        Assert.Null(host.Runtime.Module<UiSystem>().Raycast(new Vector2(270, 480)));
+    }
+
+    [Fact]
     public void A_listener_that_throws_is_logged_and_the_others_still_run()
     {
         using var host = new HeadlessHost();
