@@ -175,7 +175,6 @@ public sealed class DeliveryPackTests : IDisposable
         Assert.Equal(AssetPackError.CorruptPack, first.errorCode);
         Assert.False(File.Exists(Path.Combine(packs, "week5.zip")));
 
-        host.Step();
         var second = delivery.RetrievePack("week5");
         host.Step();
         Assert.Equal(AssetPackStatus.Ready, second.status);

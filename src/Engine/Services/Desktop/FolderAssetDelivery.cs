@@ -20,7 +20,6 @@ public sealed class FolderAssetDelivery : IAssetDelivery
     private readonly IWebRequests? web;
     private readonly Dictionary<string, (AssetPackRequest Request, WebRequest Download)> downloads = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AssetPackState> lastStates = new(StringComparer.Ordinal);
-    private readonly List<string> finishedDownloads = new();
     private readonly Dictionary<string, Pack> openPacks = new(StringComparer.Ordinal);
 
     public FolderAssetDelivery(EngineRuntime runtime, string packsFolder, IWebRequests? web = null, string? baseUrl = null)
@@ -134,7 +133,7 @@ public sealed class FolderAssetDelivery : IAssetDelivery
 
     private void OnDownloaded(AssetPackRequest request, WebRequest download)
     {
-        finishedDownloads.Add(request.packName);
+        downloads.Remove(request.packName);
         if (download.isSuccess && download.filePath != null)
         {
             OpenInstalled(request, download.filePath, downloaded: true);
@@ -218,12 +217,6 @@ public sealed class FolderAssetDelivery : IAssetDelivery
 
     private void MirrorProgress()
     {
-        foreach (var name in finishedDownloads)
-        {
-            downloads.Remove(name);
-        }
-
-        finishedDownloads.Clear();
         foreach (var (_, (request, download)) in downloads)
         {
             var total = download.totalBytes;
