@@ -12,7 +12,7 @@ public static class SongRenderer
 {
     public const double TailSeconds = 3.0;
     public const double InstrumentalRmsDb = -16.0;
-    public const double VoicesRmsDb = -17.3;
+    public const double VoicesRmsDb = -16.6;
     public const double CeilingDb = -1.5;
     const double DrumGain = 0.45;
 
