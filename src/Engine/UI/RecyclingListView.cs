@@ -19,6 +19,7 @@ public sealed class RecyclingListView : Behaviour
     private readonly Vector3[] corners = new Vector3[4];
     private IListViewDataSource? source;
     private ScrollRect? scroll;
+    private Action<Vector2>? onScrolled;
     private int first;
     private int last = -1;
 
@@ -210,6 +211,21 @@ public sealed class RecyclingListView : Behaviour
 
             Place(cell, i);
             visible[i] = cell;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        // Follow the scroll view as soon as it moves, whichever of the two updates first.
+        onScrolled ??= _ => Refresh();
+        scrollRect.onValueChanged.AddListener(onScrolled);
+    }
+
+    protected override void OnDisable()
+    {
+        if (onScrolled != null && scroll.IsAlive())
+        {
+            scroll.onValueChanged.RemoveListener(onScrolled);
         }
     }
 
