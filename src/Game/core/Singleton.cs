@@ -70,7 +70,10 @@ public abstract class Singleton<T> : Behaviour
     {
     }
 
-    /// <summary>A component that is created becomes the held instance (a later one replaces an earlier one).</summary>
+    /// <summary>
+    /// A component that is created becomes the held instance (a later one replaces an earlier one). A derived class
+    /// that overrides this or <see cref="OnDestroy"/> calls the base.
+    /// </summary>
     protected override void Awake()
     {
         lock (InstanceLock)

@@ -99,5 +99,6 @@ public class TextUtilsTests
         Assert.False(CommonUtils.ContainsIgnoreCase(null, "a"));
         Assert.True(CommonUtils.ContainsIgnoreCase(new List<string?> { null, "A" }, "a"));
         Assert.False(CommonUtils.ContainsIgnoreCase(new List<string?> { "a" }, null));
+        Assert.True(CommonUtils.ContainsIgnoreCase(new List<string> { "Tutorial" }, "TUTORIAL"));
     }
 }
