@@ -139,6 +139,9 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>The backend's own last position report (it moves in buffer-sized jumps); for diagnostics.</summary>
+    public double rawTime => state == State.Playing ? lastRaw : timeAsDouble;
+
     private static AudioModule Module => AudioModule.Of(EngineRuntime.Current);
 
     private double Now => Module.Now;
