@@ -66,10 +66,13 @@ internal static class Lifecycle
     /// <summary>An object's active-in-hierarchy state changed: walk its subtree, parents before children.</summary>
     public static void PropagateActivation(GameObject root, bool active)
     {
+        // Index loops, not copies: pooled notes are activated every frame of a song. A hook may add components
+        // or children; those added are visited too, and destruction is deferred so nothing is removed here.
         var runtime = EngineRuntime.Current;
-        foreach (var component in root.components.ToArray())
+        var components = root.components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is not Behaviour b || b.destroyed)
+            if (components[i] is not Behaviour b || b.destroyed)
             {
                 continue;
             }
@@ -91,11 +94,13 @@ internal static class Lifecycle
             }
         }
 
-        foreach (var child in root.transform.children.ToArray())
+        var children = root.transform.children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.gameObject.activeSelf && !child.gameObject.destroyed)
+            var child = children[i].gameObject;
+            if (child.activeSelf && !child.destroyed && child.activeInHierarchy == active)
             {
-                PropagateActivation(child.gameObject, active);
+                PropagateActivation(child, active);
             }
         }
     }

@@ -290,6 +290,12 @@ public sealed class UiSystem : IEngineModule
 
     private void Press(in Touch touch)
     {
+        // An overlay that runs earlier in the frame (the house video, the console) may have taken the finger.
+        if (runtime!.Input.IsConsumed(touch.fingerId))
+        {
+            return;
+        }
+
         var data = Pointer(touch.fingerId);
         data.Reset(touch.fingerId);
         var hit = Raycast(touch.position);
