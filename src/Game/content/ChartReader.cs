@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 
@@ -310,6 +311,7 @@ public static class ChartReader
         }
 
         /// <summary>Moves to the next property of the current object and onto its value; false at the object's end.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private bool NextProperty(out Key key)
         {
             reader.Read();
@@ -325,6 +327,7 @@ public static class ChartReader
         }
 
         /// <summary>Moves onto the next element of the current array; false at the array's end.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private bool NextElement()
         {
             reader.Read();
@@ -341,6 +344,7 @@ public static class ChartReader
             throw WrongType(name, "a list");
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private Key ReadKey()
         {
             ReadOnlySpan<byte> name;
@@ -373,6 +377,7 @@ public static class ChartReader
             return KeyOf(Encoding.UTF8.GetBytes(expanded));
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private int ReadInt(string name)
         {
             switch (reader.TokenType)
@@ -394,6 +399,7 @@ public static class ChartReader
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private float ReadFloat(string name)
         {
             float value;
