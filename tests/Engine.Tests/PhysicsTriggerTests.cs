@@ -26,6 +26,18 @@ public sealed class PhysicsTriggerByName : Behaviour
     public void OnTriggerExit(Collider other) => PhysicsTriggerJournal.Lines.Add(name + ":exit3D(" + other.name + ")");
 }
 
+/// <summary>A base class declaring the callback, with a wider parameter type, and a zero-argument exit.</summary>
+public abstract class PhysicsTriggerBase : Behaviour
+{
+    protected void OnTriggerEnter2D(Component other) => PhysicsTriggerJournal.Lines.Add(name + ":base-enter(" + other.name + ")");
+
+    private void OnTriggerExit2D() => PhysicsTriggerJournal.Lines.Add(name + ":base-exit");
+}
+
+public sealed class PhysicsTriggerDerived : PhysicsTriggerBase
+{
+}
+
 public class PhysicsTriggerTests
 {
     /// <summary>A host stepping exactly one fixed step per frame.</summary>
@@ -92,6 +104,20 @@ public class PhysicsTriggerTests
         Assert.Equal(1, lines.Count(l => l == "line:enter(note)"));
         Assert.Equal(1, lines.Count(l => l == "line:exit(note)"));
         Assert.True(note.transform.position.Y < -4f, "the body should have fallen by its velocity, at " + note.transform.position.Y);
+    }
+
+    [Fact]
+    public void Callbacks_by_name_are_found_on_base_classes_with_wider_or_no_parameters()
+    {
+        using var host = Host();
+        var (note, line) = NoteAndLine();
+        line.AddComponent<PhysicsTriggerDerived>();
+        note.transform.position = Vector3.Zero;
+        host.Step();
+        Assert.Contains("line:base-enter(note)", Take());
+        note.transform.position = new Vector3(0, 9, 0);
+        host.Step();
+        Assert.Contains("line:base-exit", Take());
     }
 
     // a is trigger, a has a body, b is trigger, b has a body, the pair reports

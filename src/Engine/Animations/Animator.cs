@@ -167,7 +167,7 @@ public sealed class Animator : Behaviour, IAnimationPlayer
             return new AnimatorStateInfo(string.Empty, 0f, 0f, 1f, 1f, false);
         }
 
-        var s = controller.states[state];
+        var s = controller.stateArray[state];
         var length = s.length;
         var normalized = length > 0f ? (float)(stateTime / length) : 1f;
         return new AnimatorStateInfo(s.name, normalized, length, s.speed, SpeedMultiplier(s), s.loop);
@@ -194,12 +194,12 @@ public sealed class Animator : Behaviour, IAnimationPlayer
             return;
         }
 
-        var current = controller.states[state];
+        var current = controller.stateArray[state];
         TryTransition(clipEnded: !current.loop && stateTime >= current.length);
         var budget = (double)rate;
         for (var hop = 0; hop < MaxTransitionsPerFrame && budget > 0 && state >= 0; hop++)
         {
-            var s = controller.states[state];
+            var s = controller.stateArray[state];
             var stateRate = Math.Max(0f, s.speed * SpeedMultiplier(s));
             var length = s.length;
             var before = stateTime;
@@ -304,12 +304,12 @@ public sealed class Animator : Behaviour, IAnimationPlayer
     /// <summary>Fires the first transition that may fire now; true when the state changed.</summary>
     private bool TryTransition(bool clipEnded)
     {
-        var transitions = controller!.transitions;
+        var transitions = controller!.transitionArray;
 
         // Any-state transitions take precedence, as in the file's order.
         for (var pass = 0; pass < 2; pass++)
         {
-            for (var i = 0; i < transitions.Count; i++)
+            for (var i = 0; i < transitions.Length; i++)
             {
                 var t = transitions[i];
                 if ((pass == 0) != (t.fromState < 0) || (pass == 1 && t.fromState != state))
@@ -322,7 +322,7 @@ public sealed class Animator : Behaviour, IAnimationPlayer
                     continue;
                 }
 
-                if (t.onClipEnd == false && t.conditions.Count == 0)
+                if (!t.onClipEnd && t.conditionArray.Length == 0)
                 {
                     continue;
                 }
@@ -350,7 +350,7 @@ public sealed class Animator : Behaviour, IAnimationPlayer
 
     private bool ConditionsHold(AnimatorTransition t)
     {
-        foreach (var c in t.conditions)
+        foreach (var c in t.conditionArray)
         {
             var v = values[c.ParameterIndex];
             var holds = c.Mode switch
@@ -374,9 +374,9 @@ public sealed class Animator : Behaviour, IAnimationPlayer
 
     private void ConsumeTriggers(AnimatorTransition t)
     {
-        foreach (var c in t.conditions)
+        foreach (var c in t.conditionArray)
         {
-            if (controller!.parameters[c.ParameterIndex].type == AnimatorControllerParameterType.Trigger)
+            if (controller!.parameterArray[c.ParameterIndex].type == AnimatorControllerParameterType.Trigger)
             {
                 values[c.ParameterIndex] = 0f;
             }
@@ -433,7 +433,7 @@ public sealed class Animator : Behaviour, IAnimationPlayer
     private void ApplyPose()
     {
         poseDirty = false;
-        var s = controller!.states[state];
+        var s = controller!.stateArray[state];
         if (s.clip == null)
         {
             return;

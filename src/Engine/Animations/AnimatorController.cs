@@ -87,7 +87,7 @@ public sealed class AnimatorTransition
         fromState = from;
         toState = to;
         this.onClipEnd = onClipEnd;
-        this.conditions = conditions;
+        conditionArray = conditions;
         foreach (var c in conditions)
         {
             hasTriggerCondition |= c.Mode == AnimatorConditionMode.If;
@@ -101,9 +101,12 @@ public sealed class AnimatorTransition
 
     public bool onClipEnd { get; }
 
-    public IReadOnlyList<AnimatorCondition> conditions { get; }
+    public IReadOnlyList<AnimatorCondition> conditions => conditionArray;
 
     internal bool hasTriggerCondition { get; }
+
+    /// <summary>The conditions as an array: the animator walks them every frame without an enumerator.</summary>
+    internal AnimatorCondition[] conditionArray { get; }
 }
 
 /// <summary>
@@ -120,9 +123,9 @@ public sealed class AnimatorController
     internal AnimatorController(string name, AnimatorControllerParameter[] parameters, AnimatorState[] states, AnimatorTransition[] transitions, int defaultState, AnimationClip[] clips)
     {
         this.name = name;
-        this.parameters = parameters;
-        this.states = states;
-        this.transitions = transitions;
+        parameterArray = parameters;
+        stateArray = states;
+        transitionArray = transitions;
         defaultStateIndex = defaultState;
         animationClips = clips;
         for (var i = 0; i < parameters.Length; i++)
@@ -140,11 +143,18 @@ public sealed class AnimatorController
 
     public string name { get; }
 
-    public IReadOnlyList<AnimatorControllerParameter> parameters { get; }
+    public IReadOnlyList<AnimatorControllerParameter> parameters => parameterArray;
 
-    public IReadOnlyList<AnimatorState> states { get; }
+    public IReadOnlyList<AnimatorState> states => stateArray;
 
-    public IReadOnlyList<AnimatorTransition> transitions { get; }
+    public IReadOnlyList<AnimatorTransition> transitions => transitionArray;
+
+    // Arrays for the per-frame paths (no interface enumerators).
+    internal AnimatorControllerParameter[] parameterArray { get; }
+
+    internal AnimatorState[] stateArray { get; }
+
+    internal AnimatorTransition[] transitionArray { get; }
 
     public int defaultStateIndex { get; }
 

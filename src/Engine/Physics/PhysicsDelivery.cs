@@ -62,7 +62,7 @@ internal static class PhysicsDelivery
                     }
                     else
                     {
-                        MessageDispatcher.Deliver(c, MouseNames[(int)e], null);
+                        NamedCallbacks.Invoke(c, MouseNames[(int)e], null, null);
                     }
                 }
                 catch (Exception ex)
@@ -115,7 +115,7 @@ internal static class PhysicsDelivery
                         }
                         else
                         {
-                            MessageDispatcher.Deliver(c, Trigger2DNames[(int)phase], other2D);
+                            NamedCallbacks.Invoke(c, Trigger2DNames[(int)phase], other2D, typeof(Collider2D));
                         }
                     }
                     else if (other3D != null)
@@ -137,7 +137,7 @@ internal static class PhysicsDelivery
                         }
                         else
                         {
-                            MessageDispatcher.Deliver(c, Trigger3DNames[(int)phase], other3D);
+                            NamedCallbacks.Invoke(c, Trigger3DNames[(int)phase], other3D, typeof(Collider));
                         }
                     }
                 }
