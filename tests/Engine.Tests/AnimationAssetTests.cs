@@ -61,6 +61,36 @@ public class AnimationAssetTests : IDisposable
         Assert.Equal(1, log.Count("Characters/helper/broken: "));
     }
 
+    [Fact]
+    public void Template_components_take_controllers_colliders_and_bursts_from_json()
+    {
+        using var host = new HeadlessHost();
+        var prefab = Prefab.FromJson("""
+            { "name": "Singer", "components": [
+                { "type": "SpriteRenderer" },
+                { "type": "Animator", "fields": { "runtimeAnimatorController": "@Characters/hero/hero", "speed": 0.5 } },
+                { "type": "BoxCollider2D", "fields": { "isTrigger": true, "size": [2, 3], "offset": [0, 1.5] } },
+                { "type": "ParticleSystem", "fields": { "playOnAwake": false, "shape": "Circle",
+                    "bursts": [ { "time": 0, "count": 12, "cycles": 1, "interval": 0 } ] } } ] }
+            """, "Tests/singer");
+        Assert.NotNull(prefab);
+        var go = prefab!.Instantiate();
+        Assert.NotNull(go);
+        var animator = go!.GetComponent<Animator>()!;
+        host.Step();
+        Assert.Equal("Idle", animator.GetCurrentAnimatorStateInfo(0).name);
+        Assert.Equal(0.5f, animator.speed);
+        Assert.NotNull(go.GetComponent<SpriteRenderer>()!.sprite);
+        var box = go.GetComponent<Engine.Physics.BoxCollider2D>()!;
+        Assert.Equal(new Vector2(2, 3), box.size);
+        Assert.True(box.OverlapPoint(new Vector2(0.9f, 2.9f)));
+        var ps = go.GetComponent<Engine.Particles.ParticleSystem>()!;
+        Assert.False(ps.isPlaying);
+        ps.Play();
+        host.Step();
+        Assert.Equal(12, ps.particleCount);
+    }
+
     public static IEnumerable<object[]> ShippedControllers()
     {
         var assets = HeadlessHost.FindAssetsFolder();

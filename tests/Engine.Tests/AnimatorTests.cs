@@ -277,4 +277,23 @@ public class AnimatorTests
         Assert.Empty(animator.parameters);
         Assert.Equal(1, log.Count("no controller"));
     }
+
+    [Fact]
+    public void A_copy_of_an_animated_object_plays_on_its_own()
+    {
+        using var host = new HeadlessHost();
+        var original = AnimationFixtures.MakeHero(host, out _, out _);
+        host.Step();
+        original.SetTrigger("Go");
+        host.Step();
+        var copy = EngineObject.Instantiate(original.gameObject).GetComponent<Animator>()!;
+        Assert.Same(original.runtimeAnimatorController, copy.runtimeAnimatorController);
+        host.Step();
+        Assert.Equal("Jump", State(original));
+        Assert.Equal("Idle", State(copy));
+        copy.SetTrigger("Go");
+        host.StepSeconds(1.0);
+        Assert.Equal("Idle", State(copy));
+        Assert.Equal("Idle", State(original));
+    }
 }

@@ -26,6 +26,7 @@ public sealed class Animator : Behaviour, IAnimationPlayer
     private readonly Dictionary<AnimationClip, ClipBinding> bindings = new();
     private float[] values = Array.Empty<float>();
     private HashSet<string>? reported;
+    private AnimatorController? runningController;
     private int state = -1;
     private double stateTime;
     private bool justEntered;
@@ -178,6 +179,13 @@ public sealed class Animator : Behaviour, IAnimationPlayer
 
     void IAnimationPlayer.Tick(float deltaTime)
     {
+        if (controller != runningController)
+        {
+            // The controller field was set without the property (a template or a copy): start it now.
+            bindings.Clear();
+            Restart();
+        }
+
         if (controller == null || state < 0 || !isActiveAndEnabled)
         {
             return;
@@ -385,6 +393,7 @@ public sealed class Animator : Behaviour, IAnimationPlayer
 
     private void Restart()
     {
+        runningController = controller;
         state = -1;
         stateTime = 0;
         if (controller == null)
