@@ -9,7 +9,7 @@ namespace Game.Content;
 /// start, end and lose animations, the tap area and note templates, the music clips, chart texts, note mapping
 /// and health values. The played song instantiates it and reads the stage through it.
 /// </summary>
-public class MapData : Behaviour, IStageCharts
+public class MapData : Behaviour, IStageCharts, IStageMusic
 {
     public Character? myPlayer;
     public Character? opPlayer;
@@ -40,7 +40,7 @@ public class MapData : Behaviour, IStageCharts
 
     public NoteMappingData? noteMappingData;
 
-    /// <summary>A video played with the music, when the stage has one.</summary>
+    /// <summary>A video played with the music, when the stage has one (a component implementing <see cref="IStageVideoPlayer"/>).</summary>
     public Behaviour? videoPlayer;
 
     /// <summary>Health taken from the player when an opponent note is hit, when above 0.</summary>
@@ -52,6 +52,12 @@ public class MapData : Behaviour, IStageCharts
     public Animator? animCustomGameOver;
 
     public IReadOnlyList<string?>? NoteDatas => noteDatas;
+
+    AudioClip? IStageMusic.musicInst => musicInst;
+
+    AudioClip? IStageMusic.musicVoice => musicVoice;
+
+    IStageVideoPlayer? IStageMusic.videoPlayer => videoPlayer.IsAlive() ? videoPlayer as IStageVideoPlayer : null;
 
     /// <summary>The player's character for a note tag: the first of <see cref="myPlayers"/> carrying it, else <see cref="myPlayer"/>.</summary>
     public Character? GetMyPlayer(string? tag) => ByTag(myPlayers, tag, myPlayer);

@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.Gameplay.Judgement;
 
 namespace Game.Gameplay;
 

@@ -1,3 +1,5 @@
+using Game.Gameplay.Judgement;
+
 namespace Game.Gameplay;
 
 /// <summary>
