@@ -29,7 +29,17 @@ public sealed class Song : IJsonOnDeserialized
     public float speedMultiple = 1f;
     public float speedMultipleHard = 1f;
     public bool hasVocal = true;
+
+    /// <summary>Play week: the week number along the ordered song list, renumbered by the progression controller.</summary>
     public int week = 1;
+
+    /// <summary>
+    /// The week the catalogue gave this song, before any ordering. Taken from <see cref="week"/> when the catalogue is
+    /// read, or at the song list's first rebuild for a song made in code; every rebuild orders by it.
+    /// </summary>
+    [JsonIgnore]
+    public int? authoredWeek;
+
     public string weekId = string.Empty;
 
     /// <summary>Icon of the player side in the side picker; set by code, not by catalogue files.</summary>
@@ -84,6 +94,7 @@ public sealed class Song : IJsonOnDeserialized
         weekId ??= string.Empty;
         songNameUnicode ??= string.Empty;
         singerUnicode ??= string.Empty;
+        authoredWeek = week;
     }
 
     /// <summary><see cref="fileId"/> when set, else <see cref="id"/>.</summary>
