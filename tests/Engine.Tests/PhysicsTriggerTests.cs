@@ -150,6 +150,20 @@ public class PhysicsTriggerTests
     }
 
     [Fact]
+    public void Overlapping_triggers_without_a_body_are_reported_once_in_the_log()
+    {
+        using var host = Host();
+        using var log = new AnimationTestLog();
+        var zone = new GameObject("zone");
+        zone.AddComponent<BoxCollider2D>().isTrigger = true;
+        var other = new GameObject("prop");
+        other.AddComponent<BoxCollider2D>();
+        host.Step(5);
+        Assert.Equal(1, log.Count("neither has a Rigidbody2D"));
+        Assert.Empty(Take());
+    }
+
+    [Fact]
     public void Colliders_of_one_body_never_report_each_other()
     {
         using var host = Host();

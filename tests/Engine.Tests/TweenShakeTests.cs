@@ -45,6 +45,18 @@ public class TweenShakeTests
     }
 
     [Fact]
+    public void Rotation_shake_per_axis_ends_at_the_start_angles()
+    {
+        using var host = new HeadlessHost();
+        var t = new GameObject("panel").transform;
+        t.DoShakeRotation(0.5f, new Vector3(10, 10, 10), 10, 45f);
+        host.StepSeconds(0.1);
+        Assert.NotEqual(Vector3.Zero, t.localEulerAngles);
+        host.StepSeconds(0.5);
+        Assert.Equal(Vector3.Zero, t.localEulerAngles);
+    }
+
+    [Fact]
     public void Shakes_with_the_same_seed_follow_the_same_path()
     {
         var paths = new List<List<Vector3>>();

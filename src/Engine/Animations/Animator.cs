@@ -83,7 +83,7 @@ public sealed class Animator : Behaviour, IAnimationPlayer
         }
     }
 
-    public bool HasParameter(string parameterName) => controller != null && controller.FindParameter(parameterName) >= 0;
+    public bool HasParameter(string parameterName) => controller != null && parameterName != null && controller.FindParameter(parameterName) >= 0;
 
     public void SetTrigger(string parameterName) => Set(Find(parameterName, AnimatorControllerParameterType.Trigger), 1f);
 
@@ -133,7 +133,7 @@ public sealed class Animator : Behaviour, IAnimationPlayer
             return;
         }
 
-        var index = controller.FindState(stateName);
+        var index = stateName == null ? -1 : controller.FindState(stateName);
         if (index < 0)
         {
             ReportOnce("state:" + stateName, "Animator on '" + name + "': controller '" + controller.name + "' has no state '" + stateName + "'.");
@@ -466,8 +466,9 @@ public sealed class Animator : Behaviour, IAnimationPlayer
 
     private float SpeedMultiplier(AnimatorState s) => s.speedParameterIndex >= 0 && s.speedParameterIndex < values.Length ? values[s.speedParameterIndex] : 1f;
 
-    private int Find(string parameterName, AnimatorControllerParameterType type)
+    private int Find(string? parameterName, AnimatorControllerParameterType type)
     {
+        parameterName ??= "(null)";
         var index = controller?.FindParameter(parameterName) ?? -1;
         return Check(index, parameterName, type);
     }

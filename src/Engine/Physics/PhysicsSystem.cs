@@ -28,6 +28,7 @@ public sealed class PhysicsSystem : IEngineModule
     private readonly List<(TriggerPhase Phase, IPhysicsShape A, IPhysicsShape B)> pending = new();
     private Dictionary<long, (IPhysicsShape A, IPhysicsShape B)> touching = new();
     private Dictionary<long, (IPhysicsShape A, IPhysicsShape B)> touchingNext = new();
+    private HashSet<long>? warnedStaticPairs;
     private EngineRuntime? runtime;
 
     public int Order => 30;
@@ -159,6 +160,7 @@ public sealed class PhysicsSystem : IEngineModule
                 var bodyB = b.body;
                 if (!IsMoving(bodyA) && !IsMoving(bodyB))
                 {
+                    WarnIfStaticPairOverlaps(i, j);
                     continue;
                 }
 
@@ -194,6 +196,32 @@ public sealed class PhysicsSystem : IEngineModule
         }
 
         (touching, touchingNext) = (touchingNext, touching);
+    }
+
+    /// <summary>
+    /// Two colliders without a body never report, as in the physics the content was made for; a content author
+    /// who forgot the body would see nothing happen, so the first overlap of such a pair is logged once.
+    /// </summary>
+    private void WarnIfStaticPairOverlaps(int i, int j)
+    {
+        var a = colliders[i];
+        var b = colliders[j];
+        var key = Key(a, b);
+        if (warnedStaticPairs != null && warnedStaticPairs.Contains(key))
+        {
+            return;
+        }
+
+        var ra = boxes[i];
+        var rb = boxes[j];
+        if (ra.xMax < rb.xMin || rb.xMax < ra.xMin || ra.yMax < rb.yMin || rb.yMax < ra.yMin || !Shape2D.Overlap(shapes[i], shapes[j]))
+        {
+            return;
+        }
+
+        (warnedStaticPairs ??= new HashSet<long>()).Add(key);
+        Log.Warning("Trigger '" + a.gameObject.name + "' overlaps '" + b.gameObject.name + "' but neither has a " +
+            (a.is3D ? "Rigidbody" : "Rigidbody2D") + ", so no trigger callback is sent.");
     }
 
     private void Deliver()

@@ -168,6 +168,12 @@ public sealed class Sequence : Tween
 
     private Sequence Add(float at, Tween? tween, Action? callback)
     {
+        if (tween == null && callback == null)
+        {
+            Log.Error("Nothing to add to a sequence (a null tween or callback).");
+            return this;
+        }
+
         if (tween != null)
         {
             if (tween == this || tween.parent != null)

@@ -54,6 +54,10 @@ public static class TransformTweenExtensions
     public static ShakeTween DoShakeRotation(this Transform t, float duration, float strength = 90f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         Tweens.Shake(() => t.localEulerAngles, v => t.localEulerAngles = v, duration, new Vector3(0f, 0f, strength), vibrato, randomness, fadeOut).SetTarget(t);
 
+    /// <summary>Shakes the local Euler angles by up to <paramref name="strength"/> degrees per axis (only z is drawn).</summary>
+    public static ShakeTween DoShakeRotation(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Tweens.Shake(() => t.localEulerAngles, v => t.localEulerAngles = v, duration, strength, vibrato, randomness, fadeOut).SetTarget(t);
+
     /// <summary>Kills the tweens of this transform.</summary>
     public static int DoKill(this Transform t, bool complete = false) => Tweens.Kill(t, complete);
 }

@@ -73,9 +73,13 @@ public sealed class TweenSystem : IEngineModule
         ReferenceEquals(tween.target, targetOrId) || (tween.id != null && tween.id.Equals(targetOrId));
 
     /// <summary>Kills every tween whose target or id is the given object; returns how many died.</summary>
-    public int Kill(object targetOrId, bool complete = false)
+    public int Kill(object? targetOrId, bool complete = false)
     {
-        ArgumentNullException.ThrowIfNull(targetOrId);
+        if (targetOrId == null)
+        {
+            return 0;
+        }
+
         var count = 0;
         for (var i = 0; i < running.Count; i++)
         {
@@ -118,8 +122,13 @@ public sealed class TweenSystem : IEngineModule
     }
 
     /// <summary>Pauses (true) or resumes (false) the tweens of a target or id.</summary>
-    public int SetPaused(object targetOrId, bool paused)
+    public int SetPaused(object? targetOrId, bool paused)
     {
+        if (targetOrId == null)
+        {
+            return 0;
+        }
+
         var count = 0;
         foreach (var t in running)
         {
@@ -142,8 +151,13 @@ public sealed class TweenSystem : IEngineModule
     }
 
     /// <summary>True while a live tween has that target or id.</summary>
-    public bool IsTweening(object targetOrId)
+    public bool IsTweening(object? targetOrId)
     {
+        if (targetOrId == null)
+        {
+            return false;
+        }
+
         foreach (var t in running)
         {
             if (t.IsActive() && Matches(t, targetOrId))

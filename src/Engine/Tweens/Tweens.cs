@@ -47,19 +47,19 @@ public static class Tweens
         return t;
     }
 
-    /// <summary>Kills every tween whose target is the object or whose id equals it; returns how many died.</summary>
-    public static int Kill(object targetOrId, bool complete = false) => System.Kill(targetOrId, complete);
+    /// <summary>Kills every tween whose target is the object or whose id equals it; returns how many died (0 for null).</summary>
+    public static int Kill(object? targetOrId, bool complete = false) => System.Kill(targetOrId, complete);
 
     public static int KillAll(bool complete = false) => System.KillAll(complete);
 
     /// <summary>Jumps the tweens of a target or id to their end (calling OnComplete) and kills them.</summary>
-    public static int Complete(object targetOrId) => System.Kill(targetOrId, complete: true);
+    public static int Complete(object? targetOrId) => System.Kill(targetOrId, complete: true);
 
-    public static int Pause(object targetOrId) => System.SetPaused(targetOrId, true);
+    public static int Pause(object? targetOrId) => System.SetPaused(targetOrId, true);
 
-    public static int Play(object targetOrId) => System.SetPaused(targetOrId, false);
+    public static int Play(object? targetOrId) => System.SetPaused(targetOrId, false);
 
-    public static bool IsTweening(object targetOrId) => System.IsTweening(targetOrId);
+    public static bool IsTweening(object? targetOrId) => System.IsTweening(targetOrId);
 
     private static Tweener<T> Make<T>(Func<T> getter, Action<T> setter, T end, float duration)
         where T : struct

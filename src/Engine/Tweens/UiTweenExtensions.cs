@@ -70,6 +70,12 @@ public static class UiTweenExtensions
     public static Tweener<Vector2> DoNormalizedPos(this ScrollRect scroll, Vector2 end, float duration) =>
         Tweens.To(() => scroll.normalizedPosition, v => scroll.normalizedPosition = v, end, duration).SetTarget(scroll);
 
+    public static Tweener<float> DoHorizontalNormalizedPos(this ScrollRect scroll, float end, float duration) =>
+        Tweens.To(() => scroll.horizontalNormalizedPosition, v => scroll.horizontalNormalizedPosition = v, end, duration).SetTarget(scroll);
+
+    public static Tweener<float> DoVerticalNormalizedPos(this ScrollRect scroll, float end, float duration) =>
+        Tweens.To(() => scroll.verticalNormalizedPosition, v => scroll.verticalNormalizedPosition = v, end, duration).SetTarget(scroll);
+
     /// <summary>The text as shown after 0, 1, 2... visible letters; a "&lt;...&gt;" tag never shows half typed.</summary>
     internal static string[] TypewriterSteps(string full)
     {
