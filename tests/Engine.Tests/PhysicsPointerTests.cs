@@ -141,4 +141,15 @@ public class PhysicsPointerTests
         host.Tap(Centre + new Vector2(96, 96));
         Assert.Equal(new[] { "zone:Down", "zone:Up", "zone:Click" }, Take());
     }
+
+    [Fact]
+    public void Headless_click_aims_at_a_world_collider()
+    {
+        using var host = Host();
+        var stage = new GameObject("Stage");
+        var letter = Button("Letter", new Vector3(1.5f, -2f, 0));
+        letter.transform.SetParent(stage.transform, true);
+        Assert.True(host.Click("Stage/Letter"));
+        Assert.Equal(new[] { "Letter:Down", "Letter:Up", "Letter:Click" }, Take());
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Headless;
 using Engine.InputSystem;
 using Engine.Mathematics;
 using Engine.Objects;
@@ -31,7 +32,8 @@ public sealed class PhysicsSystem : IEngineModule
     private HashSet<long>? warnedStaticPairs;
     private EngineRuntime? runtime;
 
-    public int Order => 30;
+    /// <summary>Installed after the UI, so headless clicks can fall back from UI objects to colliders.</summary>
+    public int Order => 110;
 
     /// <summary>Colliders registered (enabled on active objects).</summary>
     public int ColliderCount => colliders.Count;
@@ -41,6 +43,32 @@ public sealed class PhysicsSystem : IEngineModule
         this.runtime = runtime;
         runtime.AddHook(FramePhase.FixedStep, Step);
         runtime.AddHook(FramePhase.EarlyUpdate, ProcessPointers, PointerOrder);
+        if (runtime.Backends.Headless)
+        {
+            // HeadlessHost.Click aims at UI objects; an object with a collider is aimed at through the main camera.
+            var ui = HeadlessHost.ScreenPointLocator;
+            HeadlessHost.ScreenPointLocator = go => ui?.Invoke(go) ?? ColliderScreenCentre(go);
+        }
+    }
+
+    /// <summary>The screen point of the centre of an object's first enabled collider, through the main camera.</summary>
+    public static Vector2? ColliderScreenCentre(GameObject go)
+    {
+        var camera = Camera.main;
+        if (camera == null || !go.IsAlive())
+        {
+            return null;
+        }
+
+        IPhysicsShape? shape = go.GetComponent<Collider2D>() is { isActiveAndEnabled: true } c2 ? c2 : go.GetComponent<Collider>() is { isActiveAndEnabled: true } c3 ? c3 : null;
+        if (shape == null)
+        {
+            return null;
+        }
+
+        var centre = shape.WorldShape().center;
+        var screen = camera.WorldToScreenPoint(new Vector3(centre, 0f));
+        return new Vector2(screen.X, screen.Y);
     }
 
     internal static PhysicsSystem? ForCurrent() => EngineRuntime.Current.FindModule<PhysicsSystem>();
