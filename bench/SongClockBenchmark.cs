@@ -1,6 +1,6 @@
 // song-clock: how smooth AudioSource.time is while a 60 s stream plays at 60 frames a second. The backend is the
 // silent device, whose reported position moves one 10 ms mixing period at a time like a real device's; with
-// --device the real raylib device is used when one opens. For every frame it compares the song-time step with
+// --device the real raylib device is used when one opens (measuring starts once its stream moves). For every frame it compares the song-time step with
 // the frame's clock step (their difference should spread under 1 ms), measures how far the smooth time strays
 // from the backend's raw report (under 5 ms) and whether it ever ran backwards (never). The raw position's own
 // step spread is printed beside it. --period MS sets the silent device's mixing period (default 10 ms). --realtime runs on the real clock for the full minute (always so with
@@ -44,11 +44,12 @@ public sealed class SongClockBenchmark : IBenchmark
         source.clip = clip;
         source.Play();
 
-        var frames = (int)((SongSeconds - 1) / FrameSeconds);
+        var frames = (int)((SongSeconds - 3) / FrameSeconds);
         var smooth = new List<double>(frames);
         var raw = new List<double>(frames);
         double maxDistance = 0, maxAlignedDistance = 0, lastSong = source.timeAsDouble, lastRaw = source.rawTime, lastNow = clock.Now;
         var backwards = false;
+        var startedAt = -1;
         var random = new Random(1);
         for (var i = 0; i < frames; i++)
         {
@@ -67,9 +68,14 @@ public sealed class SongClockBenchmark : IBenchmark
             var frameStep = (now - lastNow) * source.pitch;
             var song = source.timeAsDouble;
             var report = source.rawTime;
-            if (i > 30)
+            if (startedAt < 0 && report > 0.0001)
             {
-                // The first half second lets the clock settle on the stream.
+                startedAt = i; // a device may take a while before its stream moves; the song time waits for it
+            }
+
+            if (startedAt >= 0 && i > startedAt + 30)
+            {
+                // Half a second after the stream started lets the clock settle on it.
                 smooth.Add((song - lastSong - frameStep) * 1000);
                 raw.Add((report - lastRaw - frameStep) * 1000);
                 maxDistance = Math.Max(maxDistance, Math.Abs(song - report) * 1000);
@@ -92,13 +98,13 @@ public sealed class SongClockBenchmark : IBenchmark
         var (rawSd, rawMax) = Spread(raw);
         var met = sd < 1 && max < 1 && maxDistance < 5 && !backwards;
         var aligned = backend.HasDevice ? "null" : maxAlignedDistance.ToString("0.0000", CultureInfo.InvariantCulture);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mode {mode}, mixing period {period * 1000:0.#} ms, {smooth.Count} frames measured"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mode {mode}, mixing period {period * 1000:0.#} ms, stream moved after {startedAt} frames, {smooth.Count} frames measured"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"song-time step minus frame step: sd {sd:0.000} ms, max {max:0.000} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"raw position step minus frame step: sd {rawSd:0.000} ms, max {rawMax:0.000} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"largest distance from the raw position: {maxDistance:0.000} ms at frame time, {aligned} ms at the moment each report was true; ran backwards: {backwards}"));
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"benchmark\":\"song-clock\",\"mode\":\"{mode}\",\"period_ms\":{period * 1000:0.###},\"frames\":{smooth.Count},\"step_sd_ms\":{sd:0.0000},\"step_max_ms\":{max:0.0000},\"raw_step_sd_ms\":{rawSd:0.0000},\"raw_step_max_ms\":{rawMax:0.0000},\"max_distance_ms\":{maxDistance:0.0000},\"max_distance_at_report_ms\":{aligned},\"ran_backwards\":{(backwards ? "true" : "false")},\"targets_met\":{(met ? "true" : "false")}}}"));
+            $"{{\"benchmark\":\"song-clock\",\"mode\":\"{mode}\",\"period_ms\":{period * 1000:0.###},\"start_frames\":{startedAt},\"frames\":{smooth.Count},\"step_sd_ms\":{sd:0.0000},\"step_max_ms\":{max:0.0000},\"raw_step_sd_ms\":{rawSd:0.0000},\"raw_step_max_ms\":{rawMax:0.0000},\"max_distance_ms\":{maxDistance:0.0000},\"max_distance_at_report_ms\":{aligned},\"ran_backwards\":{(backwards ? "true" : "false")},\"targets_met\":{(met ? "true" : "false")}}}"));
     }
 
     private static (double Sd, double Max) Spread(List<double> values)

@@ -4,7 +4,9 @@ namespace Engine.Audio;
 /// The smooth play position of one source. The backend reports its position in jumps (a mixing buffer at a time)
 /// and only when it has news; this clock runs on the machine's high-resolution time between reports, bends
 /// gently toward each fresh report, never goes backwards while running, and snaps to the exact value on play,
-/// seek, pause and stop. All times are seconds; <c>now</c> is any steadily rising clock.
+/// seek, pause and stop. After a snap it waits for the stream to start moving (a device can take a while to
+/// begin), so the song never runs ahead of a silent start. All times are seconds; <c>now</c> is any steadily
+/// rising clock.
 /// </summary>
 public sealed class PlaybackClock
 {
@@ -14,10 +16,20 @@ public sealed class PlaybackClock
     /// <summary>Share of the error to a fresh report taken up at once; the rest is left for later reports.</summary>
     public const double CorrectionGain = 0.08;
 
+    /// <summary>The most one report may bend the clock: keeps every frame's step within half a millisecond.</summary>
+    public const double MaxCorrection = 0.0005;
+
+    /// <summary>How long the clock waits for a stream that does not move after a snap before it runs on its own.</summary>
+    public const double StartTimeout = 3.0;
+
     private double anchorPosition;
     private double anchorTime;
     private double lastRaw = double.NaN;
     private double rate = 1.0;
+    // Reports within this of the snapped value have not moved (a float position read back is not exact).
+    private const double StillTolerance = 0.0001;
+    private bool waiting;
+    private double snapTime;
 
     public bool IsRunning { get; private set; }
 
@@ -54,7 +66,7 @@ public sealed class PlaybackClock
     }
 
     /// <summary>Where the clock is at a moment, from the last anchor, without taking a report.</summary>
-    public double Predict(double now) => IsRunning ? anchorPosition + (now - anchorTime) * rate : Position;
+    public double Predict(double now) => IsRunning && !waiting ? anchorPosition + (now - anchorTime) * rate : Position;
 
     /// <summary>
     /// Takes the backend's position for this frame and answers the smooth position. Called once per frame.
@@ -64,6 +76,27 @@ public sealed class PlaybackClock
         if (!IsRunning)
         {
             return Position;
+        }
+
+        if (waiting)
+        {
+            if (Math.Abs(raw - Position) < StillTolerance && now - snapTime < StartTimeout)
+            {
+                // The stream has not started yet: hold at the snapped value.
+                anchorPosition = Position;
+                anchorTime = now;
+                lastRaw = raw;
+                return Position;
+            }
+
+            waiting = false;
+            if (raw > Position && raw - Position < JumpThreshold)
+            {
+                // It started: run from where it is now.
+                anchorPosition = raw;
+                anchorTime = now;
+                lastRaw = raw;
+            }
         }
 
         // Only a changed report carries news; repeating one would pull the clock back toward a stale value.
@@ -85,7 +118,7 @@ public sealed class PlaybackClock
             }
             else
             {
-                anchorPosition += error * CorrectionGain;
+                anchorPosition += Math.Clamp(error * CorrectionGain, -MaxCorrection, MaxCorrection);
             }
         }
 
@@ -105,5 +138,7 @@ public sealed class PlaybackClock
         anchorTime = now;
         Position = position;
         lastRaw = double.NaN;
+        waiting = true;
+        snapTime = now;
     }
 }
