@@ -54,6 +54,44 @@ public class AudioPlaybackClockTests
     }
 
     [Fact]
+    public void The_time_waits_for_a_device_that_starts_late()
+    {
+        var clock = new PlaybackClock();
+        clock.Start(2.0, 0);
+        // The device reports the start position for a second before its stream moves.
+        for (var i = 1; i <= 60; i++)
+        {
+            Assert.Equal(2.0, clock.Update(i * Frame, 2.0));
+        }
+
+        Assert.Equal(2.0, clock.Predict(1.0));
+        Assert.Equal(2.01, clock.Update(1.0 + Frame, 2.01), 9);
+        Assert.Equal(2.01 + Frame, clock.Update(1.0 + 2 * Frame, 2.01 + Frame), 9);
+    }
+
+    [Fact]
+    public void A_stream_that_never_moves_is_left_behind_after_the_timeout()
+    {
+        var clock = new PlaybackClock();
+        clock.Start(0, 0);
+        clock.Update(PlaybackClock.StartTimeout - 0.01, 0);
+        Assert.Equal(0.0, clock.Position);
+        var t = clock.Update(PlaybackClock.StartTimeout + 0.5, 0);
+        Assert.True(t > 0, "the clock should run on its own once the wait is over");
+    }
+
+    [Fact]
+    public void One_report_bends_the_clock_by_at_most_the_correction_limit()
+    {
+        var clock = new PlaybackClock();
+        clock.Start(0, 0);
+        clock.Update(Frame, Frame);
+        // 60 ms off is below the jump threshold: it is taken up a little per report.
+        var t = clock.Update(2 * Frame, 2 * Frame + 0.06);
+        Assert.Equal(2 * Frame + PlaybackClock.MaxCorrection, t, 9);
+    }
+
+    [Fact]
     public void A_stream_that_jumps_ahead_is_followed_at_once()
     {
         var clock = new PlaybackClock();
