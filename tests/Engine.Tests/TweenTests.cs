@@ -306,11 +306,33 @@ public class TweenTests
     }
 
     [Fact]
-    public void Delayed_call_runs_once_after_its_delay_even_when_paused()
+    public void Delayed_call_on_game_time_waits_through_a_pause()
     {
         using var host = new HeadlessHost();
         var calls = 0;
         Tweens.Tweens.DelayedCall(0.5f, () => calls++);
+        host.StepSeconds(0.25);
+        Time.timeScale = 0f;
+        try
+        {
+            host.StepSeconds(1.0);
+            Assert.Equal(0, calls);
+        }
+        finally
+        {
+            Time.timeScale = 1f;
+        }
+
+        host.StepSeconds(0.3);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void Delayed_call_on_real_time_runs_once_after_its_delay_even_when_paused()
+    {
+        using var host = new HeadlessHost();
+        var calls = 0;
+        Tweens.Tweens.DelayedCall(0.5f, () => calls++, ignoreTimeScale: true);
         Time.timeScale = 0f;
         try
         {

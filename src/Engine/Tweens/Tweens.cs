@@ -36,8 +36,8 @@ public static class Tweens
     /// <summary>An empty timeline; add tweens with Append, Join and Insert.</summary>
     public static Sequence Sequence() => System.Add(new Sequence());
 
-    /// <summary>Calls an action after some seconds, on real time by default (it runs through a pause).</summary>
-    public static IntervalTween DelayedCall(float seconds, Action action, bool ignoreTimeScale = true)
+    /// <summary>Calls an action after some seconds of game time (held by a pause), or of real time with <paramref name="ignoreTimeScale"/>.</summary>
+    public static IntervalTween DelayedCall(float seconds, Action action, bool ignoreTimeScale = false)
     {
         ArgumentNullException.ThrowIfNull(action);
         var t = System.Add(new IntervalTween(seconds));
