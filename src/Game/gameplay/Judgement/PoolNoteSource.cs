@@ -1,0 +1,70 @@
+using Game.Core;
+
+namespace Game.Gameplay.Judgement;
+
+/// <summary>
+/// The note pools of a played song as a search source: the short-note pool, then the tag pools in the order they
+/// were added, then the long-note pool. Only handed-out, live objects are listed.
+/// </summary>
+public sealed class PoolNoteSource : INoteSearchSource
+{
+    private readonly List<SpawnPool> shortPools = new();
+    private readonly Dictionary<GameObject, BoxNoteView> views = new();
+    private SpawnPool? longPool;
+
+    /// <summary>Sets the pools to search. The tag pools keep the order given.</summary>
+    public void SetPools(SpawnPool? shortNotes, IEnumerable<SpawnPool>? tagPools, SpawnPool? longNotes)
+    {
+        shortPools.Clear();
+        if (shortNotes != null)
+            shortPools.Add(shortNotes);
+        if (tagPools != null)
+        {
+            foreach (var pool in tagPools)
+            {
+                if (pool != null)
+                    shortPools.Add(pool);
+            }
+        }
+
+        longPool = longNotes;
+    }
+
+    /// <summary>Adds a tag pool made during play (a mapped template seen for the first time).</summary>
+    public void AddTagPool(SpawnPool pool)
+    {
+        if (pool != null && !shortPools.Contains(pool))
+            shortPools.Add(pool);
+    }
+
+    public int ShortGroupCount => shortPools.Count;
+
+    public int ShortCount(int group) => shortPools[group].activeObjects.Count;
+
+    public IJudgedNote? ShortNote(int group, int index) => ViewOf(shortPools[group].activeObjects[index]);
+
+    public int LongCount => longPool?.activeObjects.Count ?? 0;
+
+    public IJudgedNote? LongNote(int index) => longPool == null ? null : ViewOf(longPool.activeObjects[index]);
+
+    private IJudgedNote? ViewOf(GameObject go)
+    {
+        if (!go.IsAlive() || !go.activeSelf)
+            return null;
+
+        if (views.TryGetValue(go, out var view))
+            return view.box.IsAlive() ? view : null;
+
+        var own = go.GetComponent<IJudgedNote>();
+        if (own != null)
+            return own;
+
+        var box = go.GetComponent<BoxBase>();
+        if (box == null)
+            return null;
+
+        view = new BoxNoteView(box);
+        views[go] = view;
+        return view;
+    }
+}
