@@ -1,0 +1,44 @@
+namespace StageTool;
+
+/// <summary>
+/// Writes the stage templates of the built-in songs from the stage cast, the stage layouts and the character
+/// recipes: "maps/&lt;songId&gt;" for every song of the cast, the picker templates "chars/&lt;id&gt;" of every
+/// character, the default note theme "notes/default-note" and the default stages and characters. Same inputs,
+/// same bytes; files whose content did not change are left untouched.
+/// Usage: dotnet run --project tools/StageTool [--check]
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var check = args.Contains("--check");
+        var paths = RepoPaths.Find();
+        var inputs = StageInputs.Read(paths);
+        var outputs = TemplateSet.Build(inputs);
+
+        var changed = 0;
+        foreach (var (resourcePath, json) in outputs)
+        {
+            var file = Path.Combine(paths.Assets, resourcePath.Replace('/', Path.DirectorySeparatorChar) + ".prefab.json");
+            var old = File.Exists(file) ? File.ReadAllText(file) : null;
+            if (old == json)
+            {
+                continue;
+            }
+
+            changed++;
+            if (check)
+            {
+                Console.WriteLine("out of date: " + resourcePath);
+                continue;
+            }
+
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, json);
+            Console.WriteLine("wrote " + resourcePath);
+        }
+
+        Console.WriteLine(outputs.Count + " templates, " + changed + (check ? " out of date" : " written"));
+        return check && changed > 0 ? 1 : 0;
+    }
+}
