@@ -91,6 +91,37 @@ public class AnimationAssetTests : IDisposable
         Assert.Equal(12, ps.particleCount);
     }
 
+    /// <summary>Receives a controller from an animation event, as a stage's event receiver swaps a character's look.</summary>
+    public sealed class ControllerSwapper : Behaviour
+    {
+        public readonly List<string> heard = new();
+
+        public void ChangeMyPlayer(AnimatorController? controller) => heard.Add(controller?.name ?? "null");
+
+        public void SayName(string text) => heard.Add(text);
+    }
+
+    [Fact]
+    public void Event_text_starting_with_at_arrives_as_the_asset_the_method_takes()
+    {
+        File.WriteAllText(Path.Combine(root, "Characters", "helper", "helper.controller.json"),
+            """{ "states": [ { "name": "Rest" } ] }""");
+        using var host = new HeadlessHost(root);
+        using var log = new AnimationTestLog();
+        var go = new GameObject("stage");
+        var swapper = go.AddComponent<ControllerSwapper>();
+        var anim = go.AddComponent<Animation>();
+        anim.clip = AnimationClip.FromJson("""
+            { "name": "cut", "length": 0.3, "events": [
+                { "time": 0.1, "function": "ChangeMyPlayer", "string": "@Characters/helper/helper" },
+                { "time": 0.15, "function": "ChangeMyPlayer", "string": "@Characters/helper/missing" },
+                { "time": 0.2, "function": "SayName", "string": "@plain" } ] }
+            """, "cut");
+        host.StepSeconds(0.4);
+        Assert.Equal(new[] { "Characters/helper/helper", "null", "@plain" }, swapper.heard);
+        Assert.Equal(1, log.Count("Characters/helper/missing"));
+    }
+
     public static IEnumerable<object[]> ShippedControllers()
     {
         var assets = HeadlessHost.FindAssetsFolder();

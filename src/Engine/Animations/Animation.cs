@@ -4,7 +4,7 @@ namespace Engine.Animations;
 
 /// <summary>
 /// The legacy player: a list of clips played by name on this object, without a state machine. Plays its
-/// default <see cref="clip"/> when enabled if <see cref="playAutomatically"/> is set.
+/// default <see cref="clip"/> when it starts and each time it is enabled again, if <see cref="playAutomatically"/> is set.
 /// </summary>
 public sealed class Animation : Behaviour, IAnimationPlayer
 {
@@ -201,7 +201,17 @@ public sealed class Animation : Behaviour, IAnimationPlayer
     protected override void OnEnable()
     {
         EngineRuntime.Current.Module<AnimationSystem>().Add(this);
-        if (playAutomatically && clip != null)
+
+        // The first time it waits for Start, so a clip assigned right after AddComponent still plays.
+        if (started && playAutomatically && clip != null)
+        {
+            Begin(clip);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (playAutomatically && clip != null && !isPlaying)
         {
             Begin(clip);
         }

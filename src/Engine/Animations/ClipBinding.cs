@@ -133,7 +133,7 @@ internal sealed class ClipBinding
         {
             if (c.IsAlive() && c is Behaviour)
             {
-                heard |= MessageDispatcher.Deliver(c, e.functionName, e.argument);
+                heard |= MessageDispatcher.Deliver(c, e.functionName, EventArguments.For(c, e));
             }
         }
 
