@@ -45,4 +45,24 @@ public class VideoPlayerTests
         host.Step(3);
         Assert.Equal(0, ended);
     }
+
+    [Fact]
+    public void Video_files_load_as_clips_of_no_length()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "laneduel-video-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Stages"));
+        File.WriteAllBytes(Path.Combine(root, "Stages", "intro.mp4"), new byte[] { 0, 0, 0, 24 });
+        try
+        {
+            using var host = new HeadlessHost(root);
+            var clip = Resources.Load<VideoClip>("Stages/intro");
+            Assert.NotNull(clip);
+            Assert.Equal(0.0, clip!.length);
+            Assert.Null(Resources.Load<VideoClip>("Stages/outro"));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

@@ -65,13 +65,3 @@ public sealed class AnimationSystem : IEngineModule
         }
     }
 }
-
-/// <summary>What the animation system advances each frame.</summary>
-internal interface IAnimationPlayer
-{
-    bool unscaledTime { get; }
-
-    string ownerName { get; }
-
-    void Tick(float deltaTime);
-}

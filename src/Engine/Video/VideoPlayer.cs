@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Engine.Rendering;
 
 namespace Engine.Video;
 
@@ -19,8 +20,11 @@ public sealed class VideoPlayer : Behaviour
     /// <summary>A file or address of the video (kept, never opened).</summary>
     public string url = string.Empty;
 
-    /// <summary>A video asset name (kept, never opened).</summary>
-    public string clip = string.Empty;
+    /// <summary>The video asset (known by name only; its length is 0).</summary>
+    public VideoClip? clip;
+
+    /// <summary>The camera the video would be drawn on (kept; nothing is drawn).</summary>
+    public Camera? targetCamera;
 
     public bool playOnAwake = true;
 
