@@ -72,6 +72,8 @@ public sealed class RaylibWindow : IWindow, IDisposable
 
         var path = pendingScreenshot;
         pendingScreenshot = null;
+        // raylib batches quads until the end of the frame: draw what is queued before reading the pixels back.
+        Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         try
         {

@@ -24,6 +24,19 @@ public class SandboxTests
         Assert.Equal(exit, DesktopApp.Run(args));
     }
 
+    public static IEnumerable<object[]> Sandboxes() => SandboxCatalog.All().Select(static s => new object[] { s.Name });
+
+    [Theory]
+    [MemberData(nameof(Sandboxes))]
+    public void Every_sandbox_builds_and_draws_headless(string name)
+    {
+        using var host = new HeadlessHost();
+        DesktopApp.RegisterScenes(host.Runtime.Scenes);
+        host.LoadScene(SandboxCatalog.ScenePrefix + name);
+        host.Step(3);
+        Assert.NotEmpty(host.Renderer.Frame);
+    }
+
     [Fact]
     public void The_demo_draws_its_title_and_sprites_headless()
     {
