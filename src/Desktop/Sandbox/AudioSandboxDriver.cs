@@ -24,7 +24,9 @@ public sealed class AudioSandboxDriver : Behaviour
             return;
         }
 
-        if (Input.GetKeyDown(KeyCode.Space))
+        // Three quick one-shots on opening show that they overlap (and exercise the path without a key).
+        var opening = Engine.Time.frameCount is 10 or 14 or 18;
+        if (Input.GetKeyDown(KeyCode.Space) || opening)
         {
             Source.PlayOneShot(Shot);
         }
