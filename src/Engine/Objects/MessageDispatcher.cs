@@ -6,39 +6,59 @@ namespace Engine.Objects;
 /// <summary>Delivers a method call by name (animation events, SendMessage, Invoke), with reflection cached per type.</summary>
 internal static class MessageDispatcher
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Receiver[]> Cache = new();
 
     /// <summary>Calls every method of that name that takes no argument or one argument the value fits.</summary>
+    /// <remarks>Methods are found once per type and called through cached invokers, so a message allocates nothing.</remarks>
     public static bool Deliver(Component target, string methodName, object? argument)
     {
-        var methods = Cache.GetOrAdd((target.GetType(), methodName), static key => Lookup(key.Item1, key.Item2));
-        foreach (var method in methods)
+        var receivers = Cache.GetOrAdd((target.GetType(), methodName), static key => Array.ConvertAll(Lookup(key.Item1, key.Item2), static m => new Receiver(m)));
+        foreach (var receiver in receivers)
         {
-            var parameters = method.GetParameters();
-            object?[]? args = null;
-            if (parameters.Length == 1)
+            object? converted = null;
+            if (receiver.ParameterType != null && !TryConvert(argument, receiver.ParameterType, out converted))
             {
-                if (!TryConvert(argument, parameters[0].ParameterType, out var converted))
-                {
-                    continue;
-                }
-
-                args = new[] { converted };
+                continue;
             }
 
             try
             {
-                method.Invoke(target, args);
+                if (receiver.ParameterType == null)
+                {
+                    receiver.Invoker.Invoke(target);
+                }
+                else
+                {
+                    receiver.Invoker.Invoke(target, converted);
+                }
             }
             catch (TargetInvocationException e) when (e.InnerException != null)
             {
                 Log.Exception(e.InnerException, "Message '" + methodName + "' to '" + target.name + "'");
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Message '" + methodName + "' to '" + target.name + "'");
             }
 
             return true;
         }
 
         return false;
+    }
+
+    private sealed class Receiver
+    {
+        public Receiver(MethodInfo method)
+        {
+            Invoker = MethodInvoker.Create(method);
+            var parameters = method.GetParameters();
+            ParameterType = parameters.Length == 1 ? parameters[0].ParameterType : null;
+        }
+
+        public MethodInvoker Invoker { get; }
+
+        public Type? ParameterType { get; }
     }
 
     private static MethodInfo[] Lookup(Type type, string name)
