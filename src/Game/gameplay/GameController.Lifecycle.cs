@@ -1,0 +1,520 @@
+using System.Collections;
+using System.Globalization;
+using Engine.Animations;
+using Engine.Video;
+using Game.Content;
+using Game.Core;
+
+namespace Game.Gameplay;
+
+/// <summary>The song's states: start, count-in, pauses, end, loss, revival, stage animations and leaving the scene.</summary>
+public sealed partial class GameController
+{
+    public const string SceneModeSelect = "ModeSelect";
+    public const string SceneLevelSelect = "LevelSelect";
+    public const string SceneGame = "Game";
+    public const string TutorialSongId = "tutorial";
+
+    /// <summary>The longest a stage animation or dialogue is waited for before the song goes on without it.</summary>
+    public const float AnimationTimeoutSeconds = 60f;
+
+    private Routine? countInRoutine;
+    private bool pausedByBackground;
+    private bool isLeaving;
+    private bool scoreReported;
+    private bool musicStarted;
+    private PlainNoteJudge plainJudge = null!;
+
+    /// <summary>A count-in (or the wait for the music after it) is pending.</summary>
+    public bool IsCountInPending => countInRoutine != null && !countInRoutine.isDone;
+
+    /// <summary>Starts setting the song up; the text and the number are not used.</summary>
+    public void initGame(Song song, string? unusedText, int unusedNumber)
+    {
+        currentSong = song;
+        songID = song.id;
+        isDataSwap = song.isDataSwap;
+        StartRoutine(LoadMapData(song));
+        coinBonusClearWeek = 0;
+    }
+
+    /// <summary>
+    /// Starts play once the start animations are done and the song can start: mode 1 a first start, 0 after a
+    /// revival, 2 without waiting for the song clock. The first start counts in with the first-start timing; a
+    /// revival counts in like the end of a pause, so the notes on screen and the music go on together.
+    /// </summary>
+    public void startGame(int mode)
+    {
+        if (!isAnimationDone)
+            return;
+        if (mode != 2 && (!musicController.IsAlive() || !musicController.CanStartGame()))
+            return;
+        if (mode >= 1 && hasStarted)
+            return;
+
+        hasStarted = true;
+        if (mode >= 1)
+            musicController?.SetCanGenerateNextNote(true);
+        StartCountdown(resume: mode < 1);
+    }
+
+    public void PauseGame()
+    {
+        if (gameState != GameState.PLAYING && !IsCountInPending)
+            return;
+
+        pausedByBackground = false;
+        CancelCountIn();
+        gameState = GameState.PAUSE;
+        musicController?.PauseMusic();
+    }
+
+    public void ResumeGame()
+    {
+        if (gameState != GameState.PAUSE)
+            return;
+
+        pausedByBackground = false;
+        gameState = GameState.PREPARING;
+        if (hasStarted)
+            StartCountdown(resume: elapsedSinceStart > 0f);
+        else
+            startGame(1);
+    }
+
+    public void PauseTutorial()
+    {
+        if (gameState != GameState.PLAYING)
+            return;
+
+        gameState = GameState.PAUSE_TUTORIAL;
+        musicController?.PauseMusic();
+    }
+
+    public void ResumeTutorial()
+    {
+        if (gameState != GameState.PAUSE_TUTORIAL)
+            return;
+
+        gameState = GameState.PLAYING;
+        if (musicStarted)
+            musicController?.PlayMusic();
+    }
+
+    /// <summary>The app went to the background (true) or came back; a pause the player made stays.</summary>
+    public void OnBackground(bool paused, bool onGameScreen)
+    {
+        if (!onGameScreen)
+            return;
+
+        if (paused)
+        {
+            if (gameState == GameState.PLAYING || IsCountInPending)
+            {
+                PauseGame();
+                pausedByBackground = true;
+            }
+        }
+        else if (gameState == GameState.PAUSE && pausedByBackground)
+        {
+            ResumeGame();
+        }
+    }
+
+    /// <summary>The song has played to its end.</summary>
+    public void EndSong()
+    {
+        Log.Info("Song end. Start bonus time");
+        gameState = GameState.PRE_GAME_OVER;
+        musicController?.PauseMusic();
+        ReportScoreOnce();
+        if (mapData == null || mapData.listEndAnimation.Count == 0)
+            ShowSongResult();
+        else
+            StartAnimationRoutine(PlayEndAnimations());
+
+        var level = LevelController.ins;
+        if (level != null && level.gameMode == GameMode.StoryMode && level.IsClearWeek())
+        {
+            coinBonusClearWeek = level.GetCoinBonusClearWeek(level.currentWeek);
+            PlayerProgress.SetCoin(PlayerProgress.GetCoin() + coinBonusClearWeek);
+            PlayerProgress.IncrementWeekClearCount(level.currentWeek);
+        }
+    }
+
+    public void ShowSongResult()
+    {
+        AudioManager2.Instance.StopBGM();
+        isAnimationDone = true;
+        gameUI?.ShowResultScreen();
+        if (mapData != null && mapData.musicInst != null)
+            AudioManager2.Instance.PlayBGMusic(mapData.musicInst, true);
+        StartLoadNextLevel();
+        LevelController.ins?.ResetBoostEffect();
+    }
+
+    /// <summary>The player's health ran out. The tutorial song cannot be lost, and a song already lost is not lost again.</summary>
+    public void PreGameOver()
+    {
+        if (songID == TutorialSongId || gameState == GameState.GAME_OVER)
+            return;
+
+        Log.Info("PreGameOver");
+        CancelCountIn();
+        gameState = GameState.GAME_OVER;
+        boxNumPool.DespawnAll();
+        if (mapData == null || mapData.listLoseAnimation.Count == 0)
+            OfferRevivalOrGameOver();
+        else
+            StartAnimationRoutine(PlayLoseAnimations());
+        musicController?.PauseMusic();
+        Log.Info("Progression fail: song_index_" + CurrentSongIndexText() + " score " + score.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void OfferRevivalOrGameOver()
+    {
+        AudioManager2.Instance.StopBGM();
+        isAnimationDone = true;
+        if (HasRevivalLeft() && gameUI != null)
+            gameUI.ShowReplayScreen();
+        else
+            gameOver();
+    }
+
+    public void gameOver()
+    {
+        Log.Info("GameOver");
+        CancelCountIn();
+        gameState = GameState.GAME_OVER;
+        FocusCharacter(null);
+        gameUI?.ShowGameOverScreen(mapData?.animCustomGameOver);
+        ReportScoreOnce();
+        LevelController.ins?.ResetBoostEffect();
+        LevelController.ins?.ResetCustomSong();
+    }
+
+    /// <summary>The player earned a revival: health refilled and play resumes after a count-in, music and notes together.</summary>
+    public void Revival()
+    {
+        if (gameState != GameState.GAME_OVER || !HasRevivalLeft())
+            return;
+
+        var level = LevelController.ins;
+        if (level != null)
+            level.numRevival++;
+        healthBar?.RefillFull();
+        isAnimationDone = true;
+        startGame(0);
+    }
+
+    public void NextLevel()
+    {
+        if (!BeginLeaving())
+            return;
+
+        Log.Info("Progression complete: song_index_" + CurrentSongIndexText() + " score " + score.ToString(CultureInfo.InvariantCulture));
+        ReportScoreOnce();
+        var level = LevelController.ins;
+        if (level != null && level.NextSong() != null && level.gameMode != GameMode.FreePlay)
+        {
+            StartRoutine(NextLevelCor());
+        }
+        else
+        {
+            AudioManager2.Instance.PlaySFX("confirmMenu", string.Empty, -1f);
+            StartGoingHome();
+        }
+    }
+
+    public void ReplayLevel()
+    {
+        if (!BeginLeaving())
+            return;
+
+        if (LevelController.ins?.ReplaySong() != null)
+            StartRoutine(NextLevelCor());
+        else
+            StartGoingHome();
+    }
+
+    public void PreviousLevel()
+    {
+        if (!BeginLeaving())
+            return;
+
+        ReportScoreOnce();
+        if (LevelController.ins?.PreviousSong() != null)
+            StartRoutine(NextLevelCor());
+        else
+            StartGoingHome();
+    }
+
+    public void GoToHome()
+    {
+        if (isLeaving)
+            return;
+
+        isLeaving = true;
+        StartGoingHome();
+    }
+
+    /// <summary>Starts loading a fresh game scene in the background, held back until <see cref="AllowActiveScene"/>.</summary>
+    public void StartLoadNextLevel()
+    {
+        if (loadingOperation != null)
+            return;
+
+        loadingOperation = SceneManager.LoadSceneAsync(SceneGame);
+        loadingOperation.allowSceneActivation = false;
+    }
+
+    public void AllowActiveScene()
+    {
+        StartLoadNextLevel();
+        loadingOperation!.allowSceneActivation = true;
+    }
+
+    public void NextLevelCorFinish() => AllowActiveScene();
+
+    public void ReloadScene()
+    {
+        AudioManager2.Instance.StopBGM();
+        SceneManager.LoadScene(SceneGame);
+    }
+
+    /// <summary>Skips the running start, end or lose animation; the skip action is used once.</summary>
+    public void SkipAnimation()
+    {
+        var action = skipAnimationAction;
+        skipAnimationAction = null;
+        StopRoutine(animationRoutine);
+        animationRoutine = null;
+        if (mapData != null)
+        {
+            DeactivateAll(mapData.listStartAnimation);
+            DeactivateAll(mapData.listEndAnimation);
+            DeactivateAll(mapData.listLoseAnimation);
+        }
+
+        ShowPlayfield();
+        action?.Invoke();
+    }
+
+    public void replay()
+    {
+        _Replay();
+        musicController?.SetCanStartGame(true);
+    }
+
+    public void OnStartAnimationsDone()
+    {
+        skipAnimationAction = null;
+        AudioManager2.Instance.StopBGM();
+        isAnimationDone = true;
+        if (!hasStarted)
+            startGame(1);
+    }
+
+    /// <summary>The scene the player goes to from the song: the event's own scene, else by the mode.</summary>
+    public static string HomeScene(GameMode mode, string? eventId, Func<string, bool> sceneExists)
+    {
+        if (!string.IsNullOrEmpty(eventId))
+            return sceneExists(eventId) ? eventId : SceneModeSelect;
+        return mode == GameMode.StoryMode ? SceneModeSelect : SceneLevelSelect;
+    }
+
+    private void StartCountdown(bool resume)
+    {
+        CancelCountIn();
+        countInRoutine = StartRoutine(CountIn(resume));
+    }
+
+    private void CancelCountIn()
+    {
+        StopRoutine(countInRoutine);
+        countInRoutine = null;
+    }
+
+    /// <summary>
+    /// The count-in: 3 s after a pause or a revival, |3 − travel time| s on a first start. Then play; the music
+    /// starts once the notes have travelled a full travel time, so a note meets the tap line at its chart time.
+    /// </summary>
+    private IEnumerator CountIn(bool resume)
+    {
+        yield return Wait.EndOfFrame;
+        gameUI?.StartGameCount();
+        yield return Wait.Seconds(resume ? PlayTiming.CountInSeconds : PlayTiming.NotesStartDelay(timeMoving));
+        if (gameState == GameState.PAUSE)
+            yield break;
+
+        ShowPlayfield();
+        gameState = GameState.PLAYING;
+        if (!resume)
+            currentTimeMusic = timeWaitBeforStart;
+
+        while (!musicStarted && elapsedSinceStart < timeMoving && gameState == GameState.PLAYING)
+            yield return null;
+
+        if (gameState == GameState.PLAYING)
+        {
+            musicStarted = true;
+            musicController?.PlayMusic();
+        }
+    }
+
+    private void ShowPlayfield()
+    {
+        if (gameUI != null)
+            gameUI.EndAnimation();
+        else if (tTapArea.IsAlive())
+            tTapArea.gameObject.SetActive(true);
+    }
+
+    private bool HasRevivalLeft() => (LevelController.ins?.numRevival ?? 0) < GameConstants.maxRevivals;
+
+    private void ReportScoreOnce()
+    {
+        if (scoreReported)
+            return;
+
+        scoreReported = true;
+        LevelController.ins?.AddScore(score);
+    }
+
+    private bool BeginLeaving()
+    {
+        if (isLeaving)
+            return false;
+
+        isLeaving = true;
+        CancelCountIn();
+        gameState = GameState.PRE_GAME_OVER;
+        return true;
+    }
+
+    private void StartGoingHome()
+    {
+        AudioManager2.Instance.StopBGM();
+        StartRoutine(GoToHomeCor());
+    }
+
+    private IEnumerator NextLevelCor()
+    {
+        StartLoadNextLevel();
+        yield return Wait.Seconds(0.6f);
+        AudioManager2.Instance.StopBGM();
+        NextLevelCorFinish();
+    }
+
+    private IEnumerator GoToHomeCor()
+    {
+        yield return Wait.Seconds(1f);
+        var level = LevelController.ins;
+        var scenes = EngineRuntime.Current.Scenes;
+        SceneManager.LoadScene(HomeScene(level?.gameMode ?? GameMode.FreePlay, level?.eventId, scenes.Exists));
+    }
+
+    private string CurrentSongIndexText() => (LevelController.ins?.currentSongId ?? 0).ToString(CultureInfo.InvariantCulture);
+
+    private void StartAnimationRoutine(IEnumerator body)
+    {
+        isAnimationDone = false;
+        animationRoutine = StartRoutine(body);
+    }
+
+    private IEnumerator PlayStartAnimations()
+    {
+        gameUI?.StartAnimation();
+        skipAnimationAction = OnStartAnimationsDone;
+        AudioManager2.Instance.PlayBGMusic(mapData?.backgroundMusicStart, true);
+        foreach (var item in mapData!.listStartAnimation)
+            yield return RunAnimation(item);
+        OnStartAnimationsDone();
+    }
+
+    private IEnumerator PlayEndAnimations()
+    {
+        gameUI?.StartAnimation();
+        skipAnimationAction = ShowSongResult;
+        FocusCharacter(null);
+        AudioManager2.Instance.PlayBGMusic(mapData?.backgroundMusicEnd, true);
+        yield return Wait.Seconds(1f);
+        foreach (var item in mapData!.listEndAnimation)
+            yield return RunAnimation(item);
+        skipAnimationAction = null;
+        ShowSongResult();
+    }
+
+    private IEnumerator PlayLoseAnimations()
+    {
+        gameUI?.StartAnimation();
+        skipAnimationAction = OfferRevivalOrGameOver;
+        FocusCharacter(null);
+        AudioManager2.Instance.PlayBGMusic(mapData?.backgroundMusicEnd, true);
+        yield return Wait.Seconds(1f);
+        foreach (var item in mapData!.listLoseAnimation)
+            yield return RunAnimation(item);
+        skipAnimationAction = null;
+        OfferRevivalOrGameOver();
+    }
+
+    /// <summary>Plays one stage animation object to its end: an animated object for its first clip, or a video for its length.</summary>
+    private IEnumerator RunAnimation(GameObject? item)
+    {
+        if (!item.IsAlive())
+        {
+            Log.Error("Co animation null hoac khong hop le");
+            yield break;
+        }
+
+        var animator = item.GetComponent<Animator>();
+        if (animator != null)
+        {
+            item.SetActive(true);
+            yield return Wait.Seconds(AnimationLength(animator));
+            item.SetActive(false);
+            yield break;
+        }
+
+        var video = item.GetComponent<VideoPlayer>();
+        if (video != null)
+        {
+            item.SetActive(true);
+            video.Play();
+            var waited = 0f;
+            while (video.isPlaying && waited < AnimationTimeoutSeconds)
+            {
+                waited += Time.deltaTime;
+                yield return null;
+            }
+
+            item.SetActive(false);
+            yield break;
+        }
+
+        Log.Error("Co animation null hoac khong hop le");
+    }
+
+    /// <summary>The first clip's length at the current state's speed; a frozen animator (speed 0) counts as finished.</summary>
+    public static float AnimationLength(Animator animator)
+    {
+        var clips = animator.animationClips;
+        if (clips.Count == 0)
+            return 0f;
+
+        var speed = animator.speed * animator.GetCurrentAnimatorStateInfo(0).speed;
+        if (speed <= 0f || !float.IsFinite(speed))
+            return 0f;
+
+        return MathF.Min(clips[0].length / speed, AnimationTimeoutSeconds);
+    }
+
+    private static void DeactivateAll(List<GameObject> objects)
+    {
+        foreach (var o in objects)
+        {
+            if (o.IsAlive() && o.activeSelf)
+                o.SetActive(false);
+        }
+    }
+}
