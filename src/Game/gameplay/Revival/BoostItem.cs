@@ -1,0 +1,102 @@
+using System.Globalization;
+using Engine.UI;
+using Game.Core;
+using Game.Gameplay.Hud;
+
+namespace Game.Gameplay.Revival;
+
+/// <summary>
+/// A boost button: a rewarded video buys double health, slower notes or faster notes for the next song. Its mark
+/// shows exactly while the boost is on, its label gives the factor ("x2", "x0.8"). A press while a video is
+/// still pending does nothing; a press while the boost is already on shows another video.
+/// </summary>
+public sealed class BoostItem : Behaviour
+{
+    public GameObject? gInUse;
+    public Text? txtInfo;
+    public BoostType boostType;
+    public IBoostHost? host;
+    public IRewardedVideo? video;
+
+    private readonly OneShot pending = new();
+    private bool listening;
+
+    /// <summary>The boost's factor: the game constant of its type.</summary>
+    public static float Factor(BoostType type) => type switch
+    {
+        BoostType.Health => GameConstants.boostHealthRate,
+        BoostType.SpeedDown => GameConstants.boostSpeedDownRate,
+        _ => GameConstants.boostSpeedUpRate,
+    };
+
+    public static string Label(BoostType type) => "x" + Factor(type).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Builds a boost button under a UI parent.</summary>
+    public static BoostItem Create(Transform parent, Vector2 anchor, Vector2 position, BoostType type, IBoostHost? host, IRewardedVideo? video)
+    {
+        var button = UiBuild.Button("Boost" + type, parent, anchor, position, new Vector2(150f, 150f), string.Empty);
+        var item = button.gameObject.AddComponent<BoostItem>();
+        item.boostType = type;
+        item.host = host;
+        item.video = video;
+        var icon = type == BoostType.Health ? "icon-heart" : "icon-play";
+        UiBuild.Image(UiBuild.Rect("Icon", button.transform, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(70f, 70f)), UiBuild.SkinAtlas + icon);
+        item.txtInfo = UiBuild.Label(UiBuild.Rect("Factor", button.transform, new Vector2(0.5f, 0f), new Vector2(0f, 25f), new Vector2(140f, 40f)), string.Empty, 28);
+        var mark = UiBuild.Rect("InUse", button.transform, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(40f, 40f));
+        UiBuild.Image(mark, UiBuild.SkinAtlas + "icon-star");
+        mark.gameObject.SetActive(false);
+        item.gInUse = mark.gameObject;
+        return item;
+    }
+
+    protected override void Start()
+    {
+        if (txtInfo.IsAlive())
+            txtInfo.text = Label(boostType);
+        ShowMark();
+
+        var button = GetComponent<Button>();
+        if (button != null && !listening)
+        {
+            listening = true;
+            button.onClick.AddListener(OnBtnClick);
+        }
+    }
+
+    public void OnBtnClick()
+    {
+        if (video == null)
+        {
+            Log.Warning("No rewarded video for the boost " + boostType);
+            return;
+        }
+
+        if (!pending.TryUse())
+            return;
+
+        video.ShowRewardedAd(OnActive, HideInUse, HideInUse, true);
+    }
+
+    /// <summary>The video was watched: the boost is on.</summary>
+    public void OnActive()
+    {
+        pending.Rearm();
+        host?.SetBoostOn(boostType);
+        if (gInUse.IsAlive())
+            gInUse.SetActive(true);
+        host?.SendDesignEvent("BoostItem:" + boostType + ":" + (host.CurrentSongId ?? string.Empty));
+    }
+
+    /// <summary>No reward: the flag keeps its value and the mark follows it.</summary>
+    public void HideInUse()
+    {
+        pending.Rearm();
+        ShowMark();
+    }
+
+    private void ShowMark()
+    {
+        if (gInUse.IsAlive())
+            gInUse.SetActive(host?.IsBoostOn(boostType) ?? false);
+    }
+}
