@@ -74,6 +74,32 @@ public sealed class ProgressionTests : IDisposable
     }
 
     [Fact]
+    public void FreshRemoteValuesReorderTheListAndResetTheDifficulty()
+    {
+        var remote = new ReadyLater();
+        RemoteConfig.Source = remote;
+        try
+        {
+            new GameObject("Remote").AddComponent<RemoteConfig>();
+            LevelController level = Controller("a:0 b:1 c:2");
+            level.gameDifficultMode = DifficultMode.easy;
+            Assert.Equal("a:0 b:1 c:2", Describe(level.listSong));
+
+            remote.values["SDWEEKSRT"] = "312";
+            remote.values["DGDMODE"] = "2";
+            remote.IsReady = true;
+            host.Step();
+
+            Assert.Equal("c:0 a:1 b:2", Describe(level.listSong));
+            Assert.Equal(DifficultMode.hard, level.gameDifficultMode);
+        }
+        finally
+        {
+            RemoteConfig.Source = AnalyticsRemoteValues.Instance;
+        }
+    }
+
+    [Fact]
     public void TheBuiltInCatalogueIsReadWhenTheSceneGivesNone()
     {
         var level = new GameObject("Level").AddComponent<LevelController>();
@@ -260,6 +286,15 @@ public sealed class ProgressionTests : IDisposable
         Assert.Same(level.mapPreload, level.GetPreloadedMap("amp-up"));
         Assert.Null(level.GetPreloadedMap("up"));
         Assert.Null(level.GetPreloadedMap("camp-up"));
+    }
+
+    private sealed class ReadyLater : IRemoteValueSource
+    {
+        public readonly Dictionary<string, string> values = new();
+
+        public bool IsReady { get; set; }
+
+        public string GetValue(string key) => values.TryGetValue(key, out string? value) ? value : string.Empty;
     }
 
     private static LevelController Controller(string catalogue)
