@@ -179,7 +179,7 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
         }
     }
 
-    protected override void OnApplicationPause(bool paused) => OnBackground(paused, GameStatic.ins?.currentScreen == GameScreen.GAME_SCREEN);
+    protected override void OnApplicationPause(bool paused) => OnBackground(paused, GameStatic.ins == null || GameStatic.ins.currentScreen == GameScreen.GAME_SCREEN);
 
     protected override void OnDestroy()
     {

@@ -1,0 +1,129 @@
+using Game.Content;
+using Game.Core;
+using Game.Gameplay;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// Builds the "Game" scene: the camera, the played-song controller with its song clock, the stage's parent, the
+/// note area (container, lane spawn points, top and bottom markers), the default note theme behind the stage's
+/// templates and an empty place for the in-song HUD. The controller sets the song up on its first frame.
+/// </summary>
+public static class GameScene
+{
+    public const string SceneName = GameController.SceneGame;
+
+    /// <summary>Initial half height of the view; the set-up sizes the camera for the screen and scales the markers with it.</summary>
+    public const float InitialCameraSize = 5f;
+
+    /// <summary>Height of the lane spawn points, just above the top of the view.</summary>
+    public const float SpawnY = 7.5f;
+
+    public const float TopMarkerY = 6f;
+    public const float BottomMarkerY = -6f;
+
+    /// <summary>Lane centres, the same as the receptors of the stage templates.</summary>
+    public static readonly float[] LaneX = { -2.25f, -0.75f, 0.75f, 2.25f };
+
+    private static string? pendingSongId;
+
+    /// <summary>Registers the scene. A song id given here (from the command line) is played by the first build only.</summary>
+    public static void Register(SceneRegistry scenes, string? songId = null)
+    {
+        pendingSongId = string.IsNullOrEmpty(songId) ? null : songId;
+        scenes.Register(SceneName, static scene => Build(scene));
+    }
+
+    /// <summary>Builds the scene's objects and returns the controller.</summary>
+    public static GameController Build(Scene? scene = null)
+    {
+        var level = EnsureProgression();
+        if (pendingSongId != null)
+        {
+            level.StartGame(GameMode.FreePlay, pendingSongId, false);
+            pendingSongId = null;
+        }
+
+        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographicSize = InitialCameraSize;
+        cameraObject.transform.position = new Vector3(0f, 0f, -10f);
+
+        GameController controller;
+        using (AwakeBatch.Begin())
+        {
+            var root = new GameObject("GameController");
+            var background = new GameObject("Background");
+            background.transform.SetParent(root.transform, false);
+
+            var noteArea = new GameObject("NoteArea");
+            noteArea.transform.SetParent(root.transform, false);
+            var container = new GameObject("Boxs");
+            container.transform.SetParent(noteArea.transform, false);
+            var lanes = new Transform[4];
+            for (var i = 0; i < 4; i++)
+            {
+                var lane = new GameObject("Lane" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                lane.transform.SetParent(noteArea.transform, false);
+                lane.transform.localPosition = new Vector3(LaneX[i], SpawnY, 0f);
+                lanes[i] = lane.transform;
+            }
+
+            var top = Marker(noteArea, "Top", TopMarkerY);
+            var bottom = Marker(noteArea, "Bottom", BottomMarkerY);
+
+            var music = root.AddComponent<MusicController>();
+            controller = root.AddComponent<GameController>();
+            controller.mainCamera = camera;
+            controller.musicController = music;
+            controller.background = background;
+            controller.boxsContainer = container;
+            controller.defaulBoxPos = lanes;
+            controller.topTransform = top;
+            controller.bottom1Transform = bottom;
+            AttachDefaultTheme(controller);
+
+            var ui = new GameObject("GameUI");
+            ui.transform.SetParent(root.transform, false);
+        }
+
+        if (GameStatic.ins != null)
+            GameStatic.ins.currentScreen = GameScreen.GAME_SCREEN;
+        return controller;
+    }
+
+    private static Transform Marker(GameObject parent, string name, float y)
+    {
+        var marker = new GameObject(name);
+        marker.transform.SetParent(parent.transform, false);
+        marker.transform.localPosition = new Vector3(0f, y, 0f);
+        return marker.transform;
+    }
+
+    /// <summary>The default note theme, kept inactive, gives the templates a stage without its own falls back on.</summary>
+    private static void AttachDefaultTheme(GameController controller)
+    {
+        var themeObject = Resources.Load<Prefab>(GameController.NoteThemeFolder + StageChoice.DefaultNote)?.Instantiate(controller.transform);
+        var theme = themeObject?.GetComponent<NoteThemeData>();
+        if (theme == null)
+        {
+            Log.Error("Default note theme not found: " + GameController.NoteThemeFolder + StageChoice.DefaultNote);
+            return;
+        }
+
+        themeObject!.name = "DefaultNotes";
+        themeObject.SetActive(false);
+        controller.gDefaultTapArea = theme.tapArea;
+        controller.boxSquareTemplate = theme.shortNote;
+        controller.boxSquareLongTemplate = theme.longNote;
+    }
+
+    private static LevelController EnsureProgression()
+    {
+        var level = LevelController.ins;
+        if (level != null)
+            return level;
+
+        return new GameObject("LevelController").AddComponent<LevelController>();
+    }
+}

@@ -1,0 +1,85 @@
+using Game.Core;
+using Game.Gameplay;
+using Game.Scenes;
+
+namespace Game.Tests.PlayedSong;
+
+/// <summary>
+/// A played song in the headless host: the real "Game" scene with the shipped stage, chart and audio of one song.
+/// Player notes can be hit automatically when they reach the tap line, like a perfect player.
+/// </summary>
+internal sealed class PlayedSongRun : IDisposable
+{
+    public PlayedSongRun(string songId, GameMode mode = GameMode.FreePlay, Action<PlayedSongRun>? beforeStart = null)
+    {
+        GameConstants.ResetToDefaults();
+        Host = new HeadlessHost();
+        Level = new GameObject("LevelController").AddComponent<LevelController>();
+        Level.StartGame(mode, songId, false);
+        GameScene.Register(Host.Runtime.Scenes);
+        Host.LoadScene(GameScene.SceneName);
+        Controller = GameController.THIS ?? throw new InvalidOperationException("no played-song controller");
+        beforeStart?.Invoke(this);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public LevelController Level { get; }
+
+    public GameController Controller { get; }
+
+    /// <summary>Hit every player note whose head has reached the tap line (checked before each frame).</summary>
+    public bool AutoHit { get; set; }
+
+    public float SongTime => Controller.musicController!.GetCurrentTimePlay();
+
+    public IEnumerable<BoxBase> ActiveNotes()
+    {
+        foreach (var pool in new[] { Controller.boxSquarePool, Controller.boxSquareLongPool })
+        {
+            foreach (var go in pool.activeObjects.ToArray())
+            {
+                if (go.IsAlive() && go.activeSelf && go.GetComponent<BoxBase>() is { } box)
+                    yield return box;
+            }
+        }
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (AutoHit)
+                HitArrivedNotes();
+            Host.Step();
+        }
+    }
+
+    public bool StepUntil(Func<bool> condition, double maxSeconds)
+    {
+        var frames = (int)(maxSeconds / Host.FrameStep);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+                return true;
+            Step();
+        }
+
+        return condition();
+    }
+
+    public void HitArrivedNotes()
+    {
+        if (!Controller.isPlaying())
+            return;
+
+        foreach (var note in ActiveNotes())
+        {
+            if (!note.isOpponent && !note.isTouched && note.transform.position.Y <= Controller.TapLineWorldY)
+                note.touchedBox(0f, Controller.ContainerWorldY);
+        }
+    }
+
+    public void Dispose() => Host.Dispose();
+}
