@@ -60,7 +60,7 @@ public class RaylibTextMetricsTests
     [InlineData(47f, 48)]
     [InlineData(49f, 52)]
     [InlineData(97f, 104)]
-    [InlineData(900f, 256)]
+    [InlineData(900f, 128)]
     public void Font_sizes_share_atlases_by_bucket(float size, int bucket)
     {
         Assert.Equal(bucket, FontFace.BucketFor(size));

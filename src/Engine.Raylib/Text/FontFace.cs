@@ -41,11 +41,11 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>Atlases built so far (each rebuild counts), for the debug overlay and tests.</summary>
     public int AtlasBuilds { get; private set; }
 
-    /// <summary>Size buckets: exact to 24 px, then steps of 2, 4 and 8; at most 256 px.</summary>
+    /// <summary>Size buckets: exact to 24 px, then steps of 2, 4 and 8; larger text is drawn scaled up from 128 px.</summary>
     public static int BucketFor(float fontSize)
     {
-        var s = (int)MathF.Ceiling(Math.Clamp(fontSize, 4f, 256f));
-        return s <= 24 ? s : s <= 48 ? (s + 1) / 2 * 2 : s <= 96 ? (s + 3) / 4 * 4 : (s + 7) / 8 * 8;
+        var s = (int)MathF.Ceiling(Math.Clamp(fontSize, 4f, 128f));
+        return s <= 24 ? s : s <= 48 ? (s + 1) / 2 * 2 : s <= 96 ? (s + 3) / 4 * 4 : Math.Min(128, (s + 7) / 8 * 8);
     }
 
     /// <summary>The atlas for a size, holding every code point of the given text that the face has.</summary>
@@ -133,7 +133,7 @@ internal sealed unsafe class FontFace : IDisposable
         }
 
         var pixelHeight = Math.Max(1, (int)MathF.Round(bucket.EmSize * Metrics.PixelHeightPerEm));
-        var font = RL.LoadFontFromMemory(".ttf", file, pixelHeight, codepointList, codepointList.Length);
+        var font = Rasterise(pixelHeight);
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         bucket.Font = font;
         bucket.RasterEm = pixelHeight / Metrics.PixelHeightPerEm;
@@ -145,6 +145,34 @@ internal sealed unsafe class FontFace : IDisposable
         }
 
         AtlasBuilds++;
+    }
+
+    /// <summary>
+    /// Rasterises the code point set at a pixel height into one atlas. The glyphs are packed as rectangles
+    /// (raylib's row packing assumes no glyph is taller than the size, and Vietnamese capitals with two marks
+    /// are), so every glyph keeps all of its marks.
+    /// </summary>
+    private Font Rasterise(int pixelHeight)
+    {
+        const int Padding = 4;
+        fixed (byte* data = file)
+        fixed (int* cps = codepointList)
+        {
+            var glyphs = RL.LoadFontData(data, file.Length, pixelHeight, cps, codepointList.Length, FontType.Default);
+            Rectangle* recs = null;
+            var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepointList.Length, pixelHeight, Padding, 1);
+            var texture = RL.LoadTextureFromImage(atlas);
+            RL.UnloadImage(atlas);
+            return new Font
+            {
+                BaseSize = pixelHeight,
+                GlyphCount = codepointList.Length,
+                GlyphPadding = Padding,
+                Texture = texture,
+                Recs = recs,
+                Glyphs = glyphs,
+            };
+        }
     }
 
     /// <summary>Printable ASCII, Latin-1, the Vietnamese letters and tones, and common punctuation.</summary>
