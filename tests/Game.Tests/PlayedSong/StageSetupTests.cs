@@ -1,0 +1,139 @@
+using Game.Content;
+using Game.Gameplay;
+using Game.Tests.Core;
+
+namespace Game.Tests.PlayedSong;
+
+/// <summary>The set-up of a song's stage from the player's choices, through the real game scene.</summary>
+public sealed class StageSetupTests
+{
+    private const string None = "<none>";
+
+    private static string ControllerOf(Character? c) => c?.animator?.runtimeAnimatorController?.name ?? "none";
+
+    private static Prefab Forbidding(string stageId) => Prefab.FromBuilder(stageId, parent =>
+    {
+        var stage = Resources.Load<Prefab>("maps/" + stageId)!.Instantiate(parent)!;
+        stage.GetComponent<MapData>()!.isAllowChangeCharacter = false;
+        return stage;
+    });
+
+    public static TheoryData<string, string, string, bool, string, string, string, bool, bool> Choices => new()
+    {
+        // Columns: stored player, opponent and map choices ("<none>" absent), changes allowed by the stage,
+        // then expected: player's character, opponent's character, stage, opponent key kept, map key kept.
+        // The player key is never deleted.
+        { None, None, None, true, "hero", "rocker", "amp-up", false, false },
+        { "diva", None, None, true, "diva", "rocker", "amp-up", false, false },
+        { "diva", None, None, false, "hero", "rocker", "amp-up", false, false },
+        { None, "coach", None, true, "hero", "coach", "amp-up", false, false },
+        { None, "coach", None, false, "hero", "rocker", "amp-up", false, false },
+        { "", "", "", true, "hero", "rocker", "amp-up", true, true },
+        { "default-bf", "default-op", "default-map", true, "hero", "rocker", "amp-up", true, true },
+        { None, None, "tutorial", true, "hero", "rocker", "tutorial", false, false },
+        { "diva", None, "tutorial", true, "diva", "rocker", "tutorial", false, false },
+        { None, "coach", "neon-nights", true, "hero", "coach", "neon-nights", false, false },
+        { "nobody", None, None, true, "hero", "rocker", "amp-up", false, false },
+        { "../maps/x", None, None, true, "hero", "rocker", "amp-up", false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Choices))]
+    public void StageChoice(string player, string opponent, string map, bool allowChange,
+        string expectPlayer, string expectOpponent, string expectStage, bool opponentKeyKept, bool mapKeyKept)
+    {
+        using var run = new PlayedSongRun("amp-up", beforeStart: r =>
+        {
+            Store(r, "InUseCharacter", player);
+            Store(r, "OP-InUseCharacter", opponent);
+            Store(r, "MAP-InUseCharacter", map);
+            if (!allowChange)
+            {
+                var normal = r.Controller.loadTemplate;
+                r.Controller.loadTemplate = path => path == "maps/amp-up" ? Forbidding("amp-up") : normal(path);
+            }
+        });
+        var c = run.Controller;
+        run.StepUntil(() => c.isSetUpDone, 5);
+
+        var stage = c.mapData!;
+        Assert.Equal(expectStage, stage.gameObject.name);
+        Assert.Equal("Characters/" + expectPlayer + "/" + expectPlayer, ControllerOf(stage.myPlayer));
+        Assert.Equal("Characters/" + expectOpponent + "/" + expectOpponent, ControllerOf(stage.opPlayer));
+        Assert.Equal("Characters/partner/partner", ControllerOf(stage.girlFriendPlayer));
+        Assert.True(stage.myPlayer!.gameObject.activeInHierarchy, "the player's character is shown");
+        Assert.True(stage.opPlayer!.gameObject.activeInHierarchy, "the opponent is shown");
+        Assert.Equal(player != None, run.Host.Prefs.HasKey("InUseCharacter"));
+        Assert.Equal(opponent != None && opponentKeyKept, run.Host.Prefs.HasKey("OP-InUseCharacter"));
+        Assert.Equal(map != None && mapKeyKept, run.Host.Prefs.HasKey("MAP-InUseCharacter"));
+        Assert.NotNull(stage.musicInst);
+        Assert.Same(Resources.Load<Engine.Audio.AudioClip>("Music/amp-up/Inst"), stage.musicInst);
+        Assert.Single(Engine.Objects.EngineObject.FindObjectsOfType<MapData>(includeInactive: true));
+    }
+
+    private static void Store(PlayedSongRun run, string key, string value)
+    {
+        if (value != None)
+            run.Host.Prefs.SetString(key, value);
+    }
+
+    // Columns: id the week panel preloaded under, stage used.
+    [Theory]
+    [InlineData("amp-up", "tutorial")]
+    [InlineData("xamp-up", "amp-up")]
+    [InlineData("amp", "amp-up")]
+    public void APreloadedStageIsUsedOnlyForExactlyItsSong(string preloadId, string expectStage)
+    {
+        using var run = new PlayedSongRun("amp-up", beforeStart: r =>
+        {
+            r.Level.mapPreload = Resources.Load<Prefab>("maps/tutorial");
+            r.Level.mapPreloadId = preloadId;
+        });
+        run.StepUntil(() => run.Controller.isSetUpDone, 5);
+
+        Assert.Equal(expectStage, run.Controller.mapData!.gameObject.name);
+        Assert.Null(run.Level.mapPreload);
+        Assert.Equal(string.Empty, run.Level.mapPreloadId);
+    }
+
+    // Columns: chosen map ("<none>" none), stage templates found.
+    [Theory]
+    [InlineData(None, false)]
+    [InlineData("tutorial", false)]
+    [InlineData("lost-map", true)]
+    public void AMissingStageSendsThePlayerHomeWithAToast(string map, bool songStageExists)
+    {
+        using var log = new LogRecorder();
+        var toasts = new List<string>();
+        using var run = new PlayedSongRun("amp-up", beforeStart: r =>
+        {
+            r.Host.Runtime.Scenes.Register("LevelSelect", _ => new GameObject("Songs"));
+            Store(r, "MAP-InUseCharacter", map);
+            r.Controller.showToast = toasts.Add;
+            r.Controller.loadTemplate = path => songStageExists && path == "maps/amp-up" ? Resources.Load<Prefab>(path) : null;
+        });
+
+        run.Host.StepSeconds(1.5);
+
+        Assert.Equal(new[] { GameController.MissingStageToast }, toasts);
+        Assert.Contains(log.At(LogLevel.Error), l => l.Contains("not found", StringComparison.Ordinal));
+        Assert.False(run.Host.Prefs.HasKey("MAP-InUseCharacter"), "the choice is cleared");
+        Assert.Equal("LevelSelect", run.Host.ActiveScene.name);
+    }
+
+    [Fact]
+    public void TheSetUpSizesTheCameraAndMeasuresTheTravel()
+    {
+        using var run = new PlayedSongRun("tutorial");
+        var c = run.Controller;
+
+        var cam = c.mainCamera!;
+        Assert.Equal(GameController.CameraSizeFor(cam.aspect), cam.orthographicSize, 4);
+        var f = cam.orthographicSize / Game.Scenes.GameScene.InitialCameraSize;
+        Assert.Equal(-2.9f * f, c.tTapArea!.position.Y, 3);
+        Assert.Equal(Game.Scenes.GameScene.SpawnY - c.tTapArea.position.Y, c.distanceMoving, 3);
+        Assert.Equal(c.distanceMoving / c.boxSpeed, c.timeMoving, 4);
+        Assert.False(c.tTapArea.gameObject.activeSelf, "the tap area waits for the count-in to end");
+        Assert.True(c.focusInterval > 0f, "focus switching follows the beat");
+    }
+}
