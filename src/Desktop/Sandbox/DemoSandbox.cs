@@ -125,6 +125,16 @@ public sealed class DemoSandbox : ISandbox
         line.alignment = TextAnchor.MiddleCenter;
         line.color = new Color(0.9f, 0.9f, 1f);
 
+        // A long line cut by a clipping rectangle.
+        var mask = Ui<RectMask>("Clip", root, new Rect(70, 100, 400, 50));
+        var clipped = Ui<Text>("Clipped", mask.transform, new Rect(0, 0, 900, 50));
+        clipped.text = "Chữ dài bị cắt bởi khung: ăâđêôơư ĂÂĐÊÔƠƯ ạảãáàặẳẵắằậẩẫấầ";
+        clipped.fontSize = 26;
+        clipped.horizontalOverflow = HorizontalWrapMode.Overflow;
+        clipped.alignment = TextAnchor.MiddleLeft;
+        clipped.color = new Color(1f, 0.85f, 0.6f);
+
+        // The bar comes last, after the clip: what is drawn after the final scissor must reach the screenshot too.
         var back = Ui<Image>("Bar", root, Bar);
         back.sprite = white;
         back.color = BarBack;
@@ -134,15 +144,6 @@ public sealed class DemoSandbox : ISandbox
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = BarFillAmount;
-
-        // A long line cut by a clipping rectangle.
-        var mask = Ui<RectMask>("Clip", root, new Rect(70, 100, 400, 50));
-        var clipped = Ui<Text>("Clipped", mask.transform, new Rect(0, 0, 900, 50));
-        clipped.text = "Chữ dài bị cắt bởi khung: ăâđêôơư ĂÂĐÊÔƠƯ ạảãáàặẳẵắằậẩẫấầ";
-        clipped.fontSize = 26;
-        clipped.horizontalOverflow = HorizontalWrapMode.Overflow;
-        clipped.alignment = TextAnchor.MiddleLeft;
-        clipped.color = new Color(1f, 0.85f, 0.6f);
     }
 
     private static SpriteRenderer World(string name, Sprite sprite, Vector3 position)
