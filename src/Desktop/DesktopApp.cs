@@ -3,8 +3,11 @@ using Desktop.Sandbox;
 using Engine;
 using Engine.Headless;
 using Engine.Objects;
+using Engine.Preferences;
 using Engine.Raylib;
 using Engine.Scenes;
+using Engine.Services;
+using Engine.Services.Desktop;
 
 namespace Desktop;
 
@@ -107,10 +110,12 @@ public static class DesktopApp
 
     private static int RunWindowed(CommandLine options, string scene)
     {
+        var userData = PrepareUserData();
+        Application.persistentDataPath = userData;
         RaylibHost host;
         try
         {
-            host = new RaylibHost(new RaylibHostOptions { ResourceRoot = ResourceRoot() });
+            host = new RaylibHost(new RaylibHostOptions { ResourceRoot = ResourceRoot(), Preferences = new JsonFilePreferenceStore(userData) });
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
@@ -119,6 +124,7 @@ public static class DesktopApp
         }
 
         using (host)
+        using (DesktopServices.RegisterAll(host.Runtime, userData, options.Extra))
         {
             RegisterScenes(host.Runtime.Scenes);
             if (!host.Runtime.StartScene(scene))
@@ -133,6 +139,24 @@ public static class DesktopApp
             }
 
             return saved ? 0 : 1;
+        }
+    }
+
+    /// <summary>The user data folder (made if missing); a temporary one, with a warning, when it cannot be made.</summary>
+    private static string PrepareUserData()
+    {
+        var folder = UserDataFolder.Resolve("LaneDuel");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var fallback = Path.Combine(Path.GetTempPath(), "LaneDuel");
+            Console.Error.WriteLine("The user data folder " + folder + " cannot be made (" + e.Message + "); using " + fallback + " for this run.");
+            Directory.CreateDirectory(fallback);
+            return fallback;
         }
     }
 
