@@ -23,10 +23,15 @@ public sealed partial class GameController
     private bool isLeaving;
     private bool scoreReported;
     private bool musicStarted;
+    private bool countingIn;
+    private bool nextLevelRequested;
     private PlainNoteJudge plainJudge = null!;
 
-    /// <summary>A count-in (or the wait for the music after it) is pending.</summary>
-    public bool IsCountInPending => countInRoutine != null && !countInRoutine.isDone;
+    /// <summary>A count-in is running (play has not begun yet).</summary>
+    public bool IsCountInPending => countingIn && countInRoutine != null && !countInRoutine.isDone;
+
+    /// <summary>A fresh game scene is to follow this one (the result panel's way on).</summary>
+    public bool IsNextLevelRequested => nextLevelRequested;
 
     /// <summary>Starts setting the song up; the text and the number are not used.</summary>
     public void initGame(Song song, string? unusedText, int unusedNumber)
@@ -258,20 +263,17 @@ public sealed partial class GameController
         StartGoingHome();
     }
 
-    /// <summary>Starts loading a fresh game scene in the background, held back until <see cref="AllowActiveScene"/>.</summary>
-    public void StartLoadNextLevel()
-    {
-        if (loadingOperation != null)
-            return;
+    /// <summary>
+    /// Marks that a fresh game scene follows. Scenes here are built in one step, so nothing is loaded ahead: a
+    /// load held back in the engine's queue would stand in front of every later scene change (going home).
+    /// </summary>
+    public void StartLoadNextLevel() => nextLevelRequested = true;
 
-        loadingOperation = SceneManager.LoadSceneAsync(SceneGame);
-        loadingOperation.allowSceneActivation = false;
-    }
-
+    /// <summary>Switches to a fresh game scene (once).</summary>
     public void AllowActiveScene()
     {
-        StartLoadNextLevel();
-        loadingOperation!.allowSceneActivation = true;
+        nextLevelRequested = true;
+        loadingOperation ??= SceneManager.LoadSceneAsync(SceneGame);
     }
 
     public void NextLevelCorFinish() => AllowActiveScene();
@@ -326,6 +328,7 @@ public sealed partial class GameController
     private void StartCountdown(bool resume)
     {
         CancelCountIn();
+        countingIn = true;
         countInRoutine = StartRoutine(CountIn(resume));
     }
 
@@ -333,6 +336,7 @@ public sealed partial class GameController
     {
         StopRoutine(countInRoutine);
         countInRoutine = null;
+        countingIn = false;
     }
 
     /// <summary>
@@ -347,6 +351,7 @@ public sealed partial class GameController
         if (gameState == GameState.PAUSE)
             yield break;
 
+        countingIn = false;
         ShowPlayfield();
         gameState = GameState.PLAYING;
         if (!resume)
