@@ -11,7 +11,7 @@ namespace Game.Gameplay.Health;
 /// when their side is far behind, and <see cref="onDie"/> is raised when a decrease leaves the health below 1.
 /// Every change glides to the new position in 0.5 s; a new change starts over from where the glide stands.
 /// </summary>
-public sealed class HealthBar : Behaviour
+public sealed class HealthBar : Behaviour, ISongHealth
 {
     public const float GlideSeconds = 0.5f;
 
@@ -103,8 +103,18 @@ public sealed class HealthBar : Behaviour
         }
     }
 
-    /// <summary>Sets the song's maximum from the stage (or the game constant) and the health boost, starting at half.</summary>
-    public void Reset(MapData? map, float boostRate) => Reset(map?.maxHealth ?? 0, boostRate);
+    /// <summary>
+    /// Sets the song's maximum from the stage (or the game constant) and the run's health boost, starting at half;
+    /// the faces follow the stage's player and opponent.
+    /// </summary>
+    public void Reset(MapData map) => Reset(map, LevelController.ins?.GetBoostHealthRate() ?? 1f);
+
+    public void Reset(MapData? map, float boostRate)
+    {
+        if (map != null)
+            SetCharacters(map.myPlayer, map.opPlayer);
+        Reset(map?.maxHealth ?? 0, boostRate);
+    }
 
     public void Reset(int stageMaxHealth, float boostRate)
     {

@@ -1,0 +1,130 @@
+using Engine.Services;
+using Game.Content;
+using Game.Core;
+using Game.Gameplay.Result;
+using Game.Gameplay.Revival;
+
+namespace Game.Gameplay.Hud;
+
+/// <summary>
+/// The in-song panels' view of the played song and of the run: the played-song controller for the song, the
+/// progression controller for the carried score, the boosts and the current song, the sound service for effects.
+/// </summary>
+public sealed class GameHudBridge : IGameUiHost, IBoostHost, IHudSounds
+{
+    private readonly GameController song;
+
+    public GameHudBridge(GameController song) => this.song = song ?? throw new ArgumentNullException(nameof(song));
+
+    /// <summary>Fades out the overlay of a rewarded video; the scene-loading overlay hooks in here.</summary>
+    public Action<float>? endFadeOverlay;
+
+    private static LevelController? Level => LevelController.ins;
+
+    private Song? CurrentSong => song.currentSong ?? Level?.GetCurrentSong();
+
+    public string Singer => CurrentSong?.singer ?? string.Empty;
+
+    public string SongName => CurrentSong?.songName ?? string.Empty;
+
+    public float SpeedRate => song.GetSpeedRate();
+
+    public int TotalScore => (Level?.currentScore ?? 0) + song.score;
+
+    public int MissCount => song.missCount;
+
+    public float Accuracy => song.TouchHost.GetAccuracy();
+
+    public bool IsTutorialSong => Level != null && Level.gameMode == GameMode.StoryMode && Level.currentSongId == 0;
+
+    public Transform? TapArea => song.tTapArea;
+
+    public GameObject? StageVideo => song.mapData?.videoPlayer.IsAlive() == true ? song.mapData.videoPlayer!.gameObject : null;
+
+    public string CurrentSongId => CurrentSong?.id ?? string.Empty;
+
+    public ResultInfo BuildResult()
+    {
+        var current = CurrentSong;
+        var level = Level;
+        var judge = song.TouchHost;
+        var week = current == null || level == null ? null : level.GetWeekSong(current.week);
+        return new ResultInfo
+        {
+            singer = current?.singer ?? string.Empty,
+            songName = current?.songName ?? string.Empty,
+            difficulty = level?.gameDifficultMode ?? DifficultMode.normal,
+            score = song.score,
+            storedHighScore = GameStatic.getHighScore(ResultInfo.HighScoreId(level?.eventId, current?.id)),
+            accuracy = judge.GetAccuracy(),
+            perfect = judge.GetPerfectPercent(),
+            coinBonusClearWeek = song.coinBonusClearWeek,
+            perfectCount = song.perfectCount,
+            goodCount = song.goodCount,
+            coolCount = song.coolCount,
+            badCount = song.badCount,
+            missCount = song.missCount,
+            weekFirstSinger = week is { Count: > 0 } ? week[0].singer : string.Empty,
+        };
+    }
+
+    public void PauseGame() => song.PauseGame();
+
+    public void ResumeGame() => song.ResumeGame();
+
+    public void ResetBoostEffect() => Level?.ResetBoostEffect();
+
+    public void SkipAnimation() => song.SkipAnimation();
+
+    public void NextLevel() => song.NextLevel();
+
+    public void StartLoadNextLevel() => song.StartLoadNextLevel();
+
+    public void ReplayLevel() => song.ReplayLevel();
+
+    public void GoToHome() => song.GoToHome();
+
+    public void AllowActiveScene() => song.AllowActiveScene();
+
+    public void Revival() => song.Revival();
+
+    public void gameOver() => song.gameOver();
+
+    public void EndFadeOverlay(float seconds) => endFadeOverlay?.Invoke(seconds);
+
+    public bool IsBoostOn(BoostType type)
+    {
+        var level = Level;
+        return level != null && type switch
+        {
+            BoostType.Health => level.isBoostHealth,
+            BoostType.SpeedDown => level.isBoostSpeedDown,
+            _ => level.isBoostSpeedUp,
+        };
+    }
+
+    public void SetBoostOn(BoostType type)
+    {
+        var level = Level;
+        if (level == null)
+            return;
+        switch (type)
+        {
+            case BoostType.Health:
+                level.isBoostHealth = true;
+                break;
+            case BoostType.SpeedDown:
+                level.isBoostSpeedDown = true;
+                break;
+            default:
+                level.isBoostSpeedUp = true;
+                break;
+        }
+    }
+
+    public void SendDesignEvent(string name) => EngineRuntime.Current.Services.Find<IAnalytics>()?.DesignEvent(name);
+
+    public void PlaySFX(string name) => AudioManager2.Instance.PlaySFX(name, string.Empty, -1f);
+
+    public void StopBGM() => AudioManager2.Instance.StopBGM();
+}

@@ -1,0 +1,85 @@
+namespace Game.Gameplay.Judgement;
+
+/// <summary>
+/// The press feedback of the four lane receptors under the tap area: a short press dips a receptor 0.18 down and
+/// back in 0.1 s each way; a held press dips it and keeps it down until the hold stops. Animated by hand each
+/// frame so a press allocates nothing.
+/// </summary>
+public sealed class LaneReceptors
+{
+    public const float DipY = -0.18f;
+    public const float DipSeconds = 0.1f;
+
+    private readonly Transform?[] receptors = new Transform?[4];
+    private readonly float[] elapsed = new float[4];
+    private readonly bool[] held = new bool[4];
+    private readonly bool[] moving = new bool[4];
+
+    /// <summary>Takes the receptors as the first four children of the tap area, in lane order.</summary>
+    public void Bind(Transform? tapArea)
+    {
+        for (int lane = 0; lane < receptors.Length; lane++)
+            receptors[lane] = tapArea.IsAlive() && lane < tapArea.childCount ? tapArea.GetChild(lane) : null;
+    }
+
+    public void PlayTouchAnim(int lane) => Start(lane, hold: false);
+
+    public void StartLoopTouchAnim(int lane) => Start(lane, hold: true);
+
+    public void StopLoopTouchAnime(int lane)
+    {
+        if (!IsLane(lane))
+            return;
+        held[lane] = false;
+        elapsed[lane] = MathF.Max(elapsed[lane], DipSeconds);
+        moving[lane] = true;
+    }
+
+    /// <summary>Moves the receptors on; call once a frame.</summary>
+    public void Update(float dt)
+    {
+        for (int lane = 0; lane < receptors.Length; lane++)
+        {
+            if (!moving[lane])
+                continue;
+
+            elapsed[lane] += dt;
+            float t = elapsed[lane];
+            float y;
+            if (t <= DipSeconds)
+                y = DipY * (t / DipSeconds);
+            else if (held[lane])
+                y = DipY;
+            else if (t < 2f * DipSeconds)
+                y = DipY * (1f - (t - DipSeconds) / DipSeconds);
+            else
+            {
+                y = 0f;
+                moving[lane] = false;
+            }
+
+            SetY(lane, y);
+        }
+    }
+
+    /// <summary>The receptor's dip now (0 at rest).</summary>
+    public float DipOf(int lane) => IsLane(lane) && receptors[lane].IsAlive() ? receptors[lane]!.localPosition.Y : 0f;
+
+    private void Start(int lane, bool hold)
+    {
+        if (!IsLane(lane))
+            return;
+        held[lane] = hold;
+        elapsed[lane] = 0f;
+        moving[lane] = true;
+    }
+
+    private void SetY(int lane, float y)
+    {
+        var r = receptors[lane];
+        if (r.IsAlive())
+            r.localPosition = r.localPosition with { Y = y };
+    }
+
+    private bool IsLane(int lane) => lane >= 0 && lane < receptors.Length;
+}
