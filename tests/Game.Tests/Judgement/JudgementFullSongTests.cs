@@ -1,0 +1,134 @@
+using Game.Core;
+using Game.Gameplay;
+using Game.Gameplay.Hud;
+using Game.Tests.PlayedSong;
+
+namespace Game.Tests.Judgement;
+
+/// <summary>
+/// Whole songs in the headless host with the in-song HUD, played through the lane keys (D F J K) like a player:
+/// a key goes down when a note of its lane is about to reach the tap line and comes up at once, or once a held
+/// long note has ended.
+/// </summary>
+public sealed class JudgementFullSongTests
+{
+    private static readonly KeyCode[] LaneKeyCodes = { KeyCode.D, KeyCode.F, KeyCode.J, KeyCode.K };
+
+    public static TheoryData<GameMode, string> Songs => new()
+    {
+        { GameMode.FreePlay, "amp-up" },
+        { GameMode.StoryMode, "tutorial" },
+        { GameMode.StoryMode, "static-spark" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Songs))]
+    public void A_player_on_the_lane_keys_hits_every_note_and_wins(GameMode mode, string songId)
+    {
+        GameUI? ui = null;
+        using var run = new PlayedSongRun(songId, mode, r => ui = GameHud.Attach(r.Controller));
+        var c = run.Controller;
+        var playerNotes = new HashSet<int>();
+        var held = new bool[4];
+
+        bool ended = run.StepUntil(() =>
+        {
+            Press(run, held, playerNotes);
+            return c.gameState == GameState.PRE_GAME_OVER;
+        }, 400);
+
+        int judged = c.perfectCount + c.goodCount + c.coolCount + c.badCount;
+        Assert.True(ended, "the song reached its end (state " + c.gameState + ")");
+        Assert.Equal(playerNotes.Count, judged);
+        Assert.Equal(0, c.missCount);
+        Assert.True(c.perfectCount * 10 >= judged * 9, "at least nine in ten hits are perfect: " + c.perfectCount + " of " + judged);
+        Assert.True(c.score > 0, "the hits scored");
+        Assert.True(ui!.gGameResult!.gameObject.activeSelf, "the result panel shows");
+        run.Step(60 * 6);
+        Assert.Contains("Sick:" + c.perfectCount, ui.gGameResult.txtResult!.text);
+    }
+
+    [Fact]
+    public void A_player_who_never_taps_loses_and_is_offered_a_revival()
+    {
+        GameUI? ui = null;
+        using var run = new PlayedSongRun("amp-up", GameMode.FreePlay, r => ui = GameHud.Attach(r.Controller));
+        var c = run.Controller;
+
+        bool lost = run.StepUntil(() => c.gameState == GameState.GAME_OVER, 400);
+        run.Step(5);
+
+        Assert.True(lost, "the song was lost");
+        Assert.True(c.missCount > 0, "notes were missed");
+        Assert.Equal(0, c.combo);
+        Assert.Equal(0, ((Game.Gameplay.Health.HealthBar)c.healthBar!).currentHealth);
+        Assert.True(ui!.gReplayScreen!.gameObject.activeSelf, "the revival screen shows");
+
+        ui.gReplayScreen.Decline();
+        run.Step();
+
+        Assert.True(ui.gGameOver!.gameObject.activeSelf, "the game-over panel shows after giving up");
+        Assert.False(ui.gReplayScreen.gameObject.activeSelf, "the revival screen hides");
+    }
+
+    [Fact]
+    public void Wrong_taps_on_empty_lanes_count_as_misses_and_end_the_streak()
+    {
+        using var run = new PlayedSongRun("amp-up", GameMode.FreePlay, r => GameHud.Attach(r.Controller));
+        var c = run.Controller;
+        Assert.True(run.StepUntil(() => c.isPlaying(), 20), "play begins");
+        run.Step(3);
+        var lane = EmptyLane(run);
+
+        run.Host.KeyDown(LaneKeyCodes[lane]);
+        run.Step();
+        run.Host.KeyUp(LaneKeyCodes[lane]);
+        run.Step();
+
+        Assert.Equal(1, c.missCount);
+        Assert.Equal(0, c.combo);
+    }
+
+    private static int EmptyLane(PlayedSongRun run)
+    {
+        for (int lane = 0; lane < 4; lane++)
+        {
+            if (!run.ActiveNotes().Any(n => !n.isOpponent && n.lane == lane))
+                return lane;
+        }
+
+        return 0;
+    }
+
+    private static void Press(PlayedSongRun run, bool[] held, HashSet<int> playerNotes)
+    {
+        var c = run.Controller;
+        float line = c.TapLineWorldY;
+        var notes = run.ActiveNotes().Where(n => !n.isOpponent).ToList();
+        foreach (var n in notes)
+            playerNotes.Add(n.boxID);
+
+        for (int lane = 0; lane < 4; lane++)
+        {
+            if (held[lane])
+            {
+                bool holding = notes.Any(n => n.lane == lane && n.isTouched && n.canTouchLong && !n.isTouchEnded);
+                if (!holding)
+                {
+                    run.Host.KeyUp(LaneKeyCodes[lane]);
+                    held[lane] = false;
+                }
+
+                continue;
+            }
+
+            bool due = c.isPlaying() && notes.Any(n => n.lane == lane && !n.isTouched
+                && n.transform.position.Y - line <= 0.2f && n.transform.position.Y - line >= -0.6f);
+            if (due)
+            {
+                run.Host.KeyDown(LaneKeyCodes[lane]);
+                held[lane] = true;
+            }
+        }
+    }
+}
