@@ -35,7 +35,16 @@ public sealed class Draw500Benchmark : IBenchmark
         if (window)
         {
             var assets = HeadlessHost.FindAssetsFolder() ?? Path.Combine(AppContext.BaseDirectory, "assets");
-            desktop = new RaylibHost(new RaylibHostOptions { ResourceRoot = assets });
+            try
+            {
+                desktop = new RaylibHost(new RaylibHostOptions { ResourceRoot = assets });
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine("draw-500 --window needs a display (" + e.Message + "); run it under xvfb-run -a.");
+                return;
+            }
+
             runtime = desktop.Runtime;
         }
         else

@@ -14,12 +14,17 @@ public sealed class RaylibWindow : IWindow, IDisposable
 
     public RaylibWindow(int width = 540, int height = 960, string title = "Lane Duel")
     {
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            throw new InvalidOperationException(reason);
+        }
+
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(width, height, title);
         if (!RL.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+            throw new InvalidOperationException("raylib could not open a window");
         }
 
         RL.SetExitKey(KeyboardKey.Null);

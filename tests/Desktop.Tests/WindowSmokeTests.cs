@@ -13,6 +13,9 @@ namespace Desktop.Tests;
 public sealed class WindowSmokeTests : IDisposable
 {
     private const int Tolerance = 14;
+
+    /// <summary>The game's exit code when it cannot open a window.</summary>
+    private const int NoWindow = 3;
     private readonly ITestOutputHelper output;
     private readonly string temp = Directory.CreateTempSubdirectory("laneduel-smoke-").FullName;
 
@@ -43,7 +46,15 @@ public sealed class WindowSmokeTests : IDisposable
         var game = Path.Combine(AppContext.BaseDirectory, "LaneDuel.dll");
         Assert.True(File.Exists(game), "the built game is missing: " + game);
         var shot = Path.Combine(temp, "demo.png");
-        var (exit, log) = RunGame(xvfb, display, game, "--scene", DemoSandbox.SceneName, "--screenshot", shot, "--frames", "30");
+        var args = new[] { "--scene", DemoSandbox.SceneName, "--screenshot", shot, "--frames", "30" };
+        var (exit, log) = RunGame(xvfb, display, game, args);
+        if (exit == NoWindow && !string.IsNullOrEmpty(display) && xvfb != null)
+        {
+            // A DISPLAY that leads nowhere (a closed session): fall back to a virtual one.
+            output.WriteLine("DISPLAY " + display + " gave no window; trying Xvfb\n" + log);
+            (exit, log) = RunGame(xvfb, null, game, args);
+        }
+
         output.WriteLine(log);
         Assert.True(exit == 0, "the game exited with " + exit + ":\n" + log);
         Assert.True(File.Exists(shot), "no screenshot was written:\n" + log);
