@@ -72,6 +72,28 @@ public sealed class JudgementFullSongTests
     }
 
     [Fact]
+    public void A_watched_video_revives_the_lost_song_with_full_health_and_play_goes_on()
+    {
+        GameUI? ui = null;
+        using var run = new PlayedSongRun("amp-up", GameMode.FreePlay, r => ui = GameHud.Attach(r.Controller));
+        var c = run.Controller;
+        Assert.True(run.StepUntil(() => c.gameState == GameState.GAME_OVER, 400), "the song was lost");
+        run.Step(5);
+        int carriedBefore = run.Level.currentScore;
+        float lostAt = run.SongTime;
+
+        ui!.ShowAdsRewardToRevival();
+        bool playing = run.StepUntil(() => c.isPlaying(), 10);
+        var bar = (Game.Gameplay.Health.HealthBar)c.healthBar!;
+
+        Assert.True(playing, "play goes on after the count-in");
+        Assert.Equal(1, run.Level.numRevival);
+        Assert.Equal(bar.maxHealth, bar.currentHealth);
+        Assert.Equal(carriedBefore, run.Level.currentScore);
+        Assert.True(run.StepUntil(() => run.SongTime > lostAt + 0.5f, 10), "the music goes on from where the song was lost");
+    }
+
+    [Fact]
     public void Wrong_taps_on_empty_lanes_count_as_misses_and_end_the_streak()
     {
         using var run = new PlayedSongRun("amp-up", GameMode.FreePlay, r => GameHud.Attach(r.Controller));
