@@ -17,8 +17,9 @@ public static class DesktopApp
     public const string Usage =
         "Lane Duel\n" +
         "usage: LaneDuel [options]\n" +
-        "  --scene NAME        start in the named scene\n" +
+        "  --scene NAME        start in the named scene (Game: a played song, with --song ID)\n" +
         "  --sandbox NAME      open a visual demo scene (no name: list them)\n" +
+        "  --song ID           the song the Game scene plays (with --scene Game)\n" +
         "  --headless          run without a window\n" +
         "  --frames N          stop after N frames\n" +
         "  --screenshot PATH   save a PNG of the window after the last frame (needs --frames)\n" +
@@ -78,9 +79,10 @@ public static class DesktopApp
     }
 
     /// <summary>Every scene the desktop program can start in: the game's, the demo and the sandboxes.</summary>
-    public static void RegisterScenes(SceneRegistry scenes)
+    public static void RegisterScenes(SceneRegistry scenes, string? songId = null)
     {
         scenes.Register(StartScene, static _ => new GameObject("Placeholder"));
+        Game.Scenes.GameScene.Register(scenes, songId);
         var demo = new DemoSandbox();
         scenes.Register(DemoSandbox.SceneName, demo.Build);
         foreach (var sandbox in SandboxCatalog.All())
@@ -97,7 +99,7 @@ public static class DesktopApp
         }
 
         using var host = new HeadlessHost();
-        RegisterScenes(host.Runtime.Scenes);
+        RegisterScenes(host.Runtime.Scenes, options.Extra.GetValueOrDefault("song"));
         if (!host.Runtime.StartScene(scene))
         {
             return 1;
@@ -126,7 +128,7 @@ public static class DesktopApp
         using (host)
         using (DesktopServices.RegisterAll(host.Runtime, userData, options.Extra))
         {
-            RegisterScenes(host.Runtime.Scenes);
+            RegisterScenes(host.Runtime.Scenes, options.Extra.GetValueOrDefault("song"));
             if (!host.Runtime.StartScene(scene))
             {
                 return 1;

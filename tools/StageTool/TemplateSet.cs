@@ -22,7 +22,7 @@ public static class TemplateSet
     public const int TapEffectOrder = 80;
 
     /// <summary>The picture of an arrow is drawn at this part of its size; with the note scale of 1.6 it fills a lane.</summary>
-    public const double ArrowScale = 0.7;
+    public const double ArrowScale = 0.55;
 
     /// <summary>Height of the hold picture in world units; the body line is stretched to one unit.</summary>
     public const double HoldPictureHeight = 0.64;

@@ -10,8 +10,12 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Behaviour
 {
+    // Saved state, so that a copy of the object (EngineObject.Instantiate) draws what the original draws.
+    [SerializeField]
     private Sprite? spriteValue;
+    [SerializeField]
     private Vector2 sizeValue;
+    [SerializeField]
     private SpriteDrawMode drawModeValue;
 
     /// <summary>The sprite to draw; none draws nothing.</summary>
@@ -29,15 +33,27 @@ public sealed class SpriteRenderer : Behaviour
     }
 
     /// <summary>Tint multiplied with the sprite's pixels; alpha 0 draws nothing.</summary>
-    public Color color { get; set; } = Color.white;
+    [field: SerializeField]
+    public Color color
+    {
+        get => colorValue;
+        set => colorValue = value;
+    }
 
     /// <summary>Mirrors the sprite about its pivot.</summary>
+    [field: SerializeField]
     public bool flipX { get; set; }
 
+    [field: SerializeField]
     public bool flipY { get; set; }
 
     /// <summary>Higher orders draw on top; equal orders draw in hierarchy order.</summary>
-    public int sortingOrder { get; set; }
+    [field: SerializeField]
+    public int sortingOrder
+    {
+        get => sortingOrderValue;
+        set => sortingOrderValue = value;
+    }
 
     public SpriteDrawMode drawMode
     {

@@ -19,6 +19,9 @@ public static class GameScene
     /// <summary>Height of the lane spawn points, just above the top of the view.</summary>
     public const float SpawnY = 7.5f;
 
+    /// <summary>The stage is drawn smaller than its art so that the three singers fit the view between phrases.</summary>
+    public const float StageScale = 0.7f;
+
     public const float TopMarkerY = 6f;
     public const float BottomMarkerY = -6f;
 
@@ -37,10 +40,10 @@ public static class GameScene
     /// <summary>Builds the scene's objects and returns the controller.</summary>
     public static GameController Build(Scene? scene = null)
     {
-        var level = EnsureProgression();
+        EnsureProgression();
         if (pendingSongId != null)
         {
-            level.StartGame(GameMode.FreePlay, pendingSongId, false);
+            new GameObject("SongPick").AddComponent<SongPick>().songId = pendingSongId;
             pendingSongId = null;
         }
 
@@ -55,6 +58,7 @@ public static class GameScene
             var root = new GameObject("GameController");
             var background = new GameObject("Background");
             background.transform.SetParent(root.transform, false);
+            background.transform.localScale = new Vector3(StageScale, StageScale, 1f);
 
             var noteArea = new GameObject("NoteArea");
             noteArea.transform.SetParent(root.transform, false);
@@ -118,12 +122,9 @@ public static class GameScene
         controller.boxSquareLongTemplate = theme.longNote;
     }
 
-    private static LevelController EnsureProgression()
+    private static void EnsureProgression()
     {
-        var level = LevelController.ins;
-        if (level != null)
-            return level;
-
-        return new GameObject("LevelController").AddComponent<LevelController>();
+        if (LevelController.ins == null)
+            new GameObject("LevelController").AddComponent<LevelController>();
     }
 }

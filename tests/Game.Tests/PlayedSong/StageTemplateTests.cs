@@ -93,6 +93,25 @@ public sealed class StageTemplateTests : IDisposable
         Assert.True(player.idleSpeed > 0f, "the idle speed follows the beat");
     }
 
+    [Fact]
+    public void ACopiedNoteTemplateDrawsLikeItsTemplate()
+    {
+        var map = Resources.Load<Prefab>("maps/tutorial")!.Instantiate(null)!.GetComponent<MapData>()!;
+        var receptor = map.tapArea!.transform.GetChild(2).GetComponent<SpriteRenderer>()!;
+        var end = map.longNote!.GetComponent<BoxBase>()!.lineEnd!;
+
+        var tapCopy = EngineObject.Instantiate(map.tapArea);
+        var longCopy = EngineObject.Instantiate(map.longNote).GetComponent<BoxBase>()!;
+
+        var copiedReceptor = tapCopy.transform.GetChild(2).GetComponent<SpriteRenderer>()!;
+        Assert.Same(receptor.sprite, copiedReceptor.sprite);
+        Assert.Equal(receptor.sortingOrder, copiedReceptor.sortingOrder);
+        Assert.Equal(receptor.color, copiedReceptor.color);
+        Assert.True(longCopy.lineEnd!.flipY, "the copy's hold end keeps its flip");
+        Assert.Equal(end.sortingOrder, longCopy.lineEnd.sortingOrder);
+        Assert.NotSame(end, longCopy.lineEnd);
+    }
+
     private static string StateName(Animator animator) => animator.GetCurrentAnimatorStateInfo(0).name;
 
     private static void AssertSinger(Character? c)
