@@ -12,6 +12,7 @@ public sealed partial class GameController
     public const string CharacterFolder = "chars/";
     public const string NoteThemeFolder = "notes/";
     public const string MissingStageToast = "Map not found";
+    public const string MissingAudioToast = "Song audio not found";
 
     /// <summary>Where the stage templates come from; tests and week packs may point it elsewhere.</summary>
     [NonSerializedState] public Func<string, Prefab?> loadTemplate = static path => Resources.Load<Prefab>(path);
@@ -43,6 +44,8 @@ public sealed partial class GameController
 
         if (musicController.IsAlive())
         {
+            musicController.onSongAudioLoadFailed -= OnSongAudioLoadFailed;
+            musicController.onSongAudioLoadFailed += OnSongAudioLoadFailed;
             musicController.Init(song, this);
             musicController.LoadMusic(song);
             var bpm = musicController.bpm;
@@ -258,12 +261,21 @@ public sealed partial class GameController
         return template.Instantiate(null);
     }
 
-    private void LeaveForMissingStage()
+    private void LeaveForMissingStage() => LeaveWithToast(MissingStageToast);
+
+    /// <summary>The song's audio will never be ready: the player is told and taken back instead of waiting for ever.</summary>
+    private void OnSongAudioLoadFailed(string reason)
+    {
+        Log.Error("Song '" + songID + "' cannot play: " + reason);
+        LeaveWithToast(MissingAudioToast);
+    }
+
+    private void LeaveWithToast(string message)
     {
         if (showToast != null)
-            showToast(MissingStageToast);
+            showToast(message);
         else
-            Log.Warning("Toast: " + MissingStageToast);
+            Log.Warning("Toast: " + message);
         GoToHome();
     }
 

@@ -18,14 +18,17 @@ public sealed class SpawnRulesTests
         Assert.Equal(music, PlayTiming.MusicStartDelay(timeMoving), 4);
     }
 
-    [Fact]
-    public void ANoteMeetsTheLineAtItsChartTimePlusTheOffsets()
+    // Columns: song time when the spawner hands the note out (8.8 on time, later ones late).
+    [Theory]
+    [InlineData(8.8f)]
+    [InlineData(9.0f)]
+    [InlineData(9.6f)]
+    public void ANoteMeetsTheLineAtItsChartTimePlusTheOffsetsHoweverLateItIsHandedOut(float songAtSpawn)
     {
-        // Speed 8, distance 9.6 (travel 1.2 s), no delay setting: a note of start time 10.0 is placed when the
-        // cursor (song time + travel) reaches it and meets the line at song time 10.225.
+        // Speed 8, distance 9.6 (travel 1.2 s), no delay setting: a note of start time 10.0 meets the line at song
+        // time 10.225; a group handed out late is placed lower, so it still does.
         const float speed = 8f, distance = 9.6f, travel = distance / speed, laneY = 5f;
         var offsets = PlayTiming.NoteOffsets(0.05f, 0.175f, 0f);
-        const float songAtSpawn = 9.0f;
         const float elapsedAtSpawn = 30f;
         var y = PlayTiming.SpawnY(laneY, speed, elapsedAtSpawn, songAtSpawn + travel, offsets, 10f);
 

@@ -122,6 +122,28 @@ public sealed class StageSetupTests
     }
 
     [Fact]
+    public void ASongWhoseAudioCannotLoadSendsThePlayerHomeWithAToast()
+    {
+        using var log = new LogRecorder();
+        var toasts = new List<string>();
+        using var run = new PlayedSongRun("amp-up", beforeStart: r =>
+        {
+            r.Host.Runtime.Scenes.Register("LevelSelect", _ => new GameObject("Songs"));
+            var song = r.Level.GetCurrentSong()!;
+            song.fileId = "no-such-song";
+            r.Controller.showToast = toasts.Add;
+            r.Controller.loadTemplate = path => Resources.Load<Prefab>(path == "maps/amp-up" ? "maps/static-spark" : path);
+        });
+
+        Assert.True(run.StepUntil(() => toasts.Count > 0, 15), "the player was told");
+        run.Host.StepSeconds(1.5);
+
+        Assert.Equal(new[] { GameController.MissingAudioToast }, toasts);
+        Assert.NotEqual(GameState.PLAYING, run.Controller.gameState);
+        Assert.Equal("LevelSelect", run.Host.ActiveScene.name);
+    }
+
+    [Fact]
     public void TheSetUpSizesTheCameraAndMeasuresTheTravel()
     {
         using var run = new PlayedSongRun("tutorial");
