@@ -174,6 +174,29 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_copy_keeps_the_settings_but_not_the_playing_state()
+    {
+        var (host, source) = Make();
+        using (host)
+        {
+            source.playOnAwake = false;
+            source.volume = 0.3f;
+            source.pitch = 1.5f;
+            source.loop = true;
+            source.mute = true;
+            source.Play();
+            host.Step(10);
+            var copy = EngineObject.Instantiate(source.gameObject).GetComponent<AudioSource>()!;
+            Assert.Equal(
+                (source.clip, 0.3f, 1.5f, true, true, false),
+                (copy.clip, copy.volume, copy.pitch, copy.loop, copy.mute, copy.playOnAwake));
+            Assert.False(copy.isPlaying);
+            Assert.Equal(0.0, copy.timeAsDouble);
+            Assert.True(source.isPlaying);
+        }
+    }
+
+    [Fact]
     public void Listener_volume_is_clamped_and_reaches_the_backend()
     {
         using var host = new HeadlessHost();

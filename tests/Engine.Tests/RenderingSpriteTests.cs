@@ -182,6 +182,26 @@ public class RenderingSpriteTests
         Assert.Equal((MathF.Round(expected.X, 3), MathF.Round(expected.Y, 3)), (MathF.Round(actual.X, 3), MathF.Round(actual.Y, 3)));
 
     [Fact]
+    public void A_copy_draws_like_its_original()
+    {
+        using var host = Host();
+        var original = Add("Panel", Panel(), new Vector3(1, 1, 0));
+        original.drawMode = SpriteDrawMode.Sliced;
+        original.size = new Vector2(2, 1);
+        original.color = new Color(0.2f, 0.4f, 0.6f);
+        original.flipX = true;
+        original.sortingOrder = 7;
+        var copy = EngineObject.Instantiate(original.gameObject).GetComponent<SpriteRenderer>()!;
+        Assert.Equal(
+            (original.sprite, original.drawMode, original.size, original.color, original.flipX, original.sortingOrder),
+            (copy.sprite, copy.drawMode, copy.size, copy.color, copy.flipX, copy.sortingOrder));
+        host.Step();
+        var quads = Quads(host);
+        Assert.Equal(18, quads.Count);
+        Assert.Equal(quads.Take(9).Select(q => (q.size, q.source, q.tint)), quads.Skip(9).Select(q => (q.size, q.source, q.tint)));
+    }
+
+    [Fact]
     public void Without_a_camera_no_world_sprite_draws()
     {
         using var host = new HeadlessHost();

@@ -10,13 +10,25 @@ namespace Engine.Audio;
 public sealed class AudioSource : Behaviour
 {
     private readonly PlaybackClock clock = new();
+
+    // Saved fields: templates set them and copies (Instantiate) carry them over; the playing state is not copied.
+    [SerializeField]
     private AudioClip? clipValue;
+
+    [SerializeField]
+    private float volumeValue = 1f;
+
+    [SerializeField]
+    private float pitchValue = 1f;
+
+    [SerializeField]
+    private bool loopValue;
+
+    [SerializeField]
+    private bool muteValue;
+
     private IAudioVoice? voice;
     private AudioClip? voiceClip;
-    private float volumeValue = 1f;
-    private float pitchValue = 1f;
-    private bool loopValue;
-    private bool muteValue;
     private State state;
     private double stoppedTime;
     private double lastRaw;

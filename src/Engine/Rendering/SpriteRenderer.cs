@@ -10,13 +10,28 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Behaviour
 {
-    // Saved state, so that a copy of the object (EngineObject.Instantiate) draws what the original draws.
+    // Saved state, so that a copy of the object (EngineObject.Instantiate) draws what the original draws, and
+    // templates can set it by name.
     [SerializeField]
     private Sprite? spriteValue;
+
     [SerializeField]
     private Vector2 sizeValue;
+
     [SerializeField]
     private SpriteDrawMode drawModeValue;
+
+    [SerializeField]
+    private Color colorValue = Color.white;
+
+    [SerializeField]
+    private bool flipXValue;
+
+    [SerializeField]
+    private bool flipYValue;
+
+    [SerializeField]
+    private int sortingOrderValue;
 
     /// <summary>The sprite to draw; none draws nothing.</summary>
     public Sprite? sprite
@@ -33,7 +48,6 @@ public sealed class SpriteRenderer : Behaviour
     }
 
     /// <summary>Tint multiplied with the sprite's pixels; alpha 0 draws nothing.</summary>
-    [field: SerializeField]
     public Color color
     {
         get => colorValue;
@@ -41,14 +55,19 @@ public sealed class SpriteRenderer : Behaviour
     }
 
     /// <summary>Mirrors the sprite about its pivot.</summary>
-    [field: SerializeField]
-    public bool flipX { get; set; }
+    public bool flipX
+    {
+        get => flipXValue;
+        set => flipXValue = value;
+    }
 
-    [field: SerializeField]
-    public bool flipY { get; set; }
+    public bool flipY
+    {
+        get => flipYValue;
+        set => flipYValue = value;
+    }
 
     /// <summary>Higher orders draw on top; equal orders draw in hierarchy order.</summary>
-    [field: SerializeField]
     public int sortingOrder
     {
         get => sortingOrderValue;
