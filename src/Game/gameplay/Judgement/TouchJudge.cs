@@ -159,8 +159,7 @@ public sealed class TouchJudge
             }
         }
 
-        if (found.Count > 1)
-            found.Sort(NoteOrder.Instance);
+        SortLowestFirst(found);
         return found;
     }
 
@@ -229,6 +228,27 @@ public sealed class TouchJudge
                 if (inZone)
                     found.Add(note);
             }
+        }
+    }
+
+    /// <summary>
+    /// Insertion sort by <see cref="NoteOrder"/>: a finger finds a handful of notes, and unlike List.Sort with a
+    /// comparer this makes no delegate per call.
+    /// </summary>
+    private static void SortLowestFirst(List<IJudgedNote> list)
+    {
+        var order = NoteOrder.Instance;
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && order.Compare(list[j], item) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            list[j + 1] = item;
         }
     }
 
