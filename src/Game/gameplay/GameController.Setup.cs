@@ -137,8 +137,6 @@ public sealed partial class GameController
         playerNotesPassedCount = 0;
         score = 0;
         PlayerProgress.IncrementPlaySongCount();
-        if (LevelController.ins != null)
-            LevelController.ins.numRevival = 0;
         isRevival = false;
         combo = 0;
         isFocusLocked = false;

@@ -197,6 +197,33 @@ public sealed class GameControllerLifecycleTests
         Assert.Equal("LevelSelect", run.Host.ActiveScene.name);
     }
 
+    // Columns: mode, week bonus paid.
+    [Theory]
+    [InlineData(GameMode.StoryMode, true)]
+    [InlineData(GameMode.FreePlay, false)]
+    public void WinningTheLastSongOfAStoryWeekPaysTheWeekBonus(GameMode mode, bool paid)
+    {
+        using var run = Playing("riff-raff", r =>
+        {
+            PlayerProgress.SetCoin(500);
+            r.Level.gameMode = mode;
+            r.Level.currentWeek = 1;
+            r.Level.currentSongId = r.Level.listSong.FindIndex(s => s.id == "riff-raff");
+        });
+        var c = run.Controller;
+        var bonus = run.Level.GetCoinBonusClearWeek(1);
+        var clears = PlayerProgress.GetWeekClearCount(1);
+        Assert.True(bonus > 0, "the week has a clear bonus");
+
+        c.EndSong();
+
+        Assert.Equal(paid ? 500 + bonus : 500, PlayerProgress.GetCoin());
+        Assert.Equal(paid ? clears + 1 : clears, PlayerProgress.GetWeekClearCount(1));
+        Assert.Equal(paid ? bonus : 0, c.coinBonusClearWeek);
+        Assert.Equal(GameState.PRE_GAME_OVER, c.gameState);
+        Assert.True(c.IsNextLevelRequested, "the result panel leads on to a fresh game scene");
+    }
+
     [Fact]
     public void TheNoDeathCheatExistsOnlyInDeveloperMode()
     {
