@@ -14,20 +14,34 @@ public sealed class JudgementFullSongTests
 {
     private static readonly KeyCode[] LaneKeyCodes = { KeyCode.D, KeyCode.F, KeyCode.J, KeyCode.K };
 
-    public static TheoryData<GameMode, string> Songs => new()
+    // Columns: mode, week of a story or event run (its first song plays), song of a free-play run, event id.
+    public static TheoryData<GameMode, int, string, string> Runs => new()
     {
-        { GameMode.FreePlay, "amp-up" },
-        { GameMode.StoryMode, "tutorial" },
-        { GameMode.StoryMode, "static-spark" },
+        { GameMode.FreePlay, 0, "static-spark", "" },
+        { GameMode.StoryMode, 0, "", "" },
+        { GameMode.StoryMode, 2, "", "" },
+        { GameMode.EventMode, 1, "", "night-fair" },
     };
 
     [Theory]
-    [MemberData(nameof(Songs))]
-    public void A_player_on_the_lane_keys_hits_every_note_and_wins(GameMode mode, string songId)
+    [MemberData(nameof(Runs))]
+    public void A_player_on_the_lane_keys_hits_every_note_and_wins(GameMode mode, int week, string songId, string eventId)
     {
         GameUI? ui = null;
-        using var run = new PlayedSongRun(songId, mode, r => ui = GameHud.Attach(r.Controller));
+        using var run = new PlayedSongRun(songId, mode, r =>
+        {
+            // Before the first frame: the run starts again on the week (or the event) of this case.
+            r.Level.currentWeek = week;
+            r.Level.eventId = eventId;
+            r.Level.StartGame(mode, songId, false);
+            ui = GameHud.Attach(r.Controller);
+        });
         var c = run.Controller;
+        var expectedSong = mode == GameMode.FreePlay ? songId : run.Level.GetWeekSong(week)[0].id;
+        Assert.Equal(expectedSong, run.Level.GetCurrentSong()!.id);
+
+        // A high score stored under the id the progression controller writes (event id + song id).
+        PlayerPrefs.SetInt(GameStatic.HighScorePrefix + eventId + expectedSong, 999999);
         var playerNotes = new HashSet<int>();
         var held = new bool[4];
 
@@ -46,6 +60,7 @@ public sealed class JudgementFullSongTests
         Assert.True(ui!.gGameResult!.gameObject.activeSelf, "the result panel shows");
         run.Step(60 * 6);
         Assert.Contains("Sick:" + c.perfectCount, ui.gGameResult.txtResult!.text);
+        Assert.Contains("High score: 999,999", ui.gGameResult.txtResult.text);
     }
 
     [Fact]
