@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace Game.Gameplay.Health;
+
+/// <summary>
+/// A second, scripted health value of a stage: cut-scene events change it while the song plays, every change
+/// fires the stage reactions of the ranges it lands in, and running out loses the song. At most one is live
+/// (<see cref="ins"/>); a revival refills it.
+/// </summary>
+public sealed class PlayerHealth2 : Behaviour
+{
+    public const string TriggerOperation = "Trigger";
+
+    private static PlayerHealth2? current;
+
+    public int maxHealth = 20;
+    public int currentHealth = 20;
+    public List<PlayerHealthChange> listHealthChangeTrigger = new();
+
+    /// <summary>The live one of the current scene; none once it was destroyed.</summary>
+    public static PlayerHealth2? ins => current.IsAlive() ? current : null;
+
+    protected override void Start()
+    {
+        current = this;
+        FireHealthTriggers();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(current, this))
+            current = null;
+    }
+
+    /// <summary>Changes the value while the song plays (ignored otherwise); running out loses the song.</summary>
+    public void Change(int delta)
+    {
+        var song = GameController.THIS;
+        if (song == null || song.gameState != GameState.PLAYING)
+            return;
+
+        Log.Info("ChangePlayerHealth2 " + delta.ToString(CultureInfo.InvariantCulture));
+        currentHealth = Math.Clamp(currentHealth + delta, 0, Math.Max(0, maxHealth));
+        FireHealthTriggers();
+        if (currentHealth < 1)
+            song.PreGameOver();
+    }
+
+    public void RecoverFull()
+    {
+        currentHealth = Math.Max(0, maxHealth);
+        FireHealthTriggers();
+    }
+
+    /// <summary>Fires, in list order, every range that holds the value; overlapping ranges all fire.</summary>
+    public void FireHealthTriggers()
+    {
+        for (int i = 0; i < listHealthChangeTrigger.Count; i++)
+        {
+            var range = listHealthChangeTrigger[i];
+            if (range == null || currentHealth < range.minHealth || currentHealth > range.maxHealth)
+                continue;
+            if (range.animationTrigger.IsAlive())
+                range.animationTrigger.SendMessage(TriggerOperation);
+        }
+    }
+}
