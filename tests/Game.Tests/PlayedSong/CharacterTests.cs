@@ -180,4 +180,25 @@ public sealed class CharacterTests : IDisposable
         Assert.Equal(new Vector3(3f, 0f, 0f), c.GetFootPosition());
         Assert.Equal(new Vector3(3f, 1f, 0f), c.transform.position);
     }
+
+    // Columns: tap mode, miss mode, press direction 1 fires, release fires.
+    [Theory]
+    [InlineData(false, false, "SingLongStart1", "SingLongEnd1")]
+    [InlineData(true, false, "Sing1", "")]
+    [InlineData(false, true, "MissNote1", "")]
+    public void TheKeyboardTestSingsByMode(bool tap, bool miss, string pressed, string released)
+    {
+        var c = MakeCharacter("Sing1", "SingLongStart1", "SingLongEnd1", "MissNote1");
+        var tester = new GameObject("Tester").AddComponent<TestCharacterController>();
+        tester.character = c;
+        tester.isTapMode = tap;
+        tester.isMissMode = miss;
+
+        tester.PressDirection(1);
+        Assert.Equal(new[] { pressed }, FiredTriggers(c));
+
+        c.animator!.ResetTrigger(pressed);
+        tester.ReleaseDirection(1);
+        Assert.Equal(released.Length == 0 ? Array.Empty<string>() : new[] { released }, FiredTriggers(c));
+    }
 }
