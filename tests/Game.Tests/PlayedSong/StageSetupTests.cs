@@ -122,6 +122,22 @@ public sealed class StageSetupTests
     }
 
     [Fact]
+    public void AMissingNoteThemeFallsBackOnTheStageBoard()
+    {
+        using var log = new LogRecorder();
+        using var run = new PlayedSongRun("amp-up", beforeStart: r => r.Host.Prefs.SetString("NOTE-InUseCharacter", "lost-theme"));
+        var c = run.Controller;
+        Assert.True(run.StepUntil(() => c.isSetUpDone, 5), "the set-up finished");
+
+        Assert.Contains(log.At(LogLevel.Error), l => l.Contains("Resources/notes", StringComparison.Ordinal));
+        Assert.Same(c.mapData!.shortNote, c.boxSquareTemplate);
+        Assert.Same(c.mapData.longNote, c.boxSquareLongTemplate);
+        Assert.NotNull(c.tTapArea);
+        Assert.True(run.Host.Prefs.HasKey("NOTE-InUseCharacter"), "a note theme stays chosen");
+        Assert.True(run.StepUntil(() => c.isPlaying(), 10), "the song plays");
+    }
+
+    [Fact]
     public void ASongWhoseAudioCannotLoadSendsThePlayerHomeWithAToast()
     {
         using var log = new LogRecorder();
