@@ -14,12 +14,13 @@ public sealed class JudgementFullSongTests
 {
     private static readonly KeyCode[] LaneKeyCodes = { KeyCode.D, KeyCode.F, KeyCode.J, KeyCode.K };
 
-    // Columns: mode, week of a story or event run (its first song plays), song of a free-play run, event id.
+    // Columns: mode, week of a story or event run, the song to play (empty: the week's first), event id. The last
+    // song of story week 2 clears the week.
     public static TheoryData<GameMode, int, string, string> Runs => new()
     {
         { GameMode.FreePlay, 0, "static-spark", "" },
         { GameMode.StoryMode, 0, "", "" },
-        { GameMode.StoryMode, 2, "", "" },
+        { GameMode.StoryMode, 2, "skyline-rush", "" },
         { GameMode.EventMode, 1, "", "night-fair" },
     };
 
@@ -34,10 +35,12 @@ public sealed class JudgementFullSongTests
             r.Level.currentWeek = week;
             r.Level.eventId = eventId;
             r.Level.StartGame(mode, songId, false);
+            if (mode != GameMode.FreePlay && songId.Length > 0)
+                r.Level.currentSongId = r.Level.listSong.FindIndex(s => s.id == songId);
             ui = GameHud.Attach(r.Controller);
         });
         var c = run.Controller;
-        var expectedSong = mode == GameMode.FreePlay ? songId : run.Level.GetWeekSong(week)[0].id;
+        var expectedSong = songId.Length > 0 ? songId : run.Level.GetWeekSong(week)[0].id;
         Assert.Equal(expectedSong, run.Level.GetCurrentSong()!.id);
 
         // A high score stored under the id the progression controller writes (event id + song id).
@@ -61,6 +64,9 @@ public sealed class JudgementFullSongTests
         run.Step(60 * 6);
         Assert.Contains("Sick:" + c.perfectCount, ui.gGameResult.txtResult!.text);
         Assert.Contains("High score: 999,999", ui.gGameResult.txtResult.text);
+        Assert.Equal(c.coinBonusClearWeek >= 1 ? "CLEAR WEEK" : "VICTORY", ui.gGameResult.titleResultText!.text);
+        if (mode == GameMode.StoryMode && week == 2)
+            Assert.True(c.coinBonusClearWeek >= 1, "the week's last song clears it with coins");
     }
 
     [Fact]

@@ -111,6 +111,20 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_panel_shown_from_a_source_reads_it_a_frame_later_so_coins_stored_meanwhile_count()
+    {
+        var info = Info(80f, 40f);
+
+        panel.Show(() => info);
+        info.coinBonusClearWeek = 120;
+        host.Step(2);
+
+        Assert.Equal("CLEAR WEEK", panel.titleResultText!.text);
+        Assert.Equal("+120", panel.coinBonusNumText!.text);
+        Assert.Equal("result-Coach", panel.bannerId);
+    }
+
+    [Fact]
     public void The_next_button_asks_to_move_on()
     {
         int next = 0;

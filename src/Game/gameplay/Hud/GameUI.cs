@@ -86,7 +86,7 @@ public sealed class GameUI : Behaviour, ISongHud
     {
         countIn?.Stop();
         if (gGameResult.IsAlive() && host != null)
-            gGameResult.Show(host.BuildResult());
+            gGameResult.Show(host.BuildResult);
         SetActive(gButtonSkip, false);
         SetStartGame(false, null);
         SetActive(host?.TapArea?.gameObject, false);

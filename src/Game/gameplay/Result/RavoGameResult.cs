@@ -26,6 +26,7 @@ public sealed class RavoGameResult : Behaviour
     public bool isAnimationDone;
 
     private ResultInfo? info;
+    private Func<ResultInfo>? source;
     private Routine? reveal;
     private bool firstShowDone;
 
@@ -72,7 +73,25 @@ public sealed class RavoGameResult : Behaviour
     /// <summary>Shows the panel for a won song; the data is taken as it is now.</summary>
     public void Show(ResultInfo result)
     {
-        info = result ?? throw new ArgumentNullException(nameof(result));
+        ArgumentNullException.ThrowIfNull(result);
+        info = result;
+        source = null;
+        Open();
+    }
+
+    /// <summary>
+    /// Shows the panel for a won song and reads its data when the reveal starts, a frame later: whatever the song
+    /// stores at its end in the same frame (the week-clear coins) is already in.
+    /// </summary>
+    public void Show(Func<ResultInfo> resultSource)
+    {
+        source = resultSource ?? throw new ArgumentNullException(nameof(resultSource));
+        info ??= new ResultInfo();
+        Open();
+    }
+
+    private void Open()
+    {
         if (gameObject.activeSelf && isActiveAndEnabled && !isAnimationDone && reveal == null)
             reveal = StartRoutine(ShowResultRoutine());
         gameObject.SetActive(true);
@@ -82,14 +101,6 @@ public sealed class RavoGameResult : Behaviour
 
     protected override void OnEnable()
     {
-        if (!firstShowDone && info != null)
-        {
-            firstShowDone = true;
-            bannerId = "result-" + info.weekFirstSinger;
-            onBannerId?.Invoke(bannerId);
-            onReviewPrompt?.Invoke();
-        }
-
         if (!isAnimationDone && info != null)
             reveal = StartRoutine(ShowResultRoutine());
     }
@@ -105,7 +116,22 @@ public sealed class RavoGameResult : Behaviour
 
     private IEnumerator ShowResultRoutine()
     {
+        if (source != null)
+        {
+            SetText(string.Empty);
+            yield return null;
+            info = source();
+        }
+
         var result = info!;
+        if (!firstShowDone)
+        {
+            firstShowDone = true;
+            bannerId = "result-" + result.weekFirstSinger;
+            onBannerId?.Invoke(bannerId);
+            onReviewPrompt?.Invoke();
+        }
+
         topPercent = ResultRules.TopPercent(result.accuracy, result.perfect);
         bool cleared = result.coinBonusClearWeek >= 1;
         if (titleResultText.IsAlive())
