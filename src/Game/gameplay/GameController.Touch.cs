@@ -39,6 +39,8 @@ public sealed partial class GameController
         {
             touchJudge = new TouchJudge(noteSource, host);
             host.Receptors.Bind(tTapArea);
+            if (GetComponent<LaneKeyFingers>() == null)
+                gameObject.AddComponent<LaneKeyFingers>();
         }
 
         if (knownTagPools != specialBoxPoolHash.Count)

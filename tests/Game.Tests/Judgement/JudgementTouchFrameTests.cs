@@ -63,4 +63,18 @@ public sealed class JudgementTouchFrameTests : IDisposable
         Assert.Equal(-2.9f, down.y, 2);
         Assert.False(down.overUi, "a lane key is no UI press");
     }
+
+    [Fact]
+    public void Lane_keys_are_plain_keys_again_once_the_song_object_goes()
+    {
+        var song = new GameObject("Song");
+        song.AddComponent<LaneKeyFingers>();
+        LaneKeys.Place(camera, new[] { 0f, 1f, 2f, 3f }, -2.9f);
+
+        EngineObject.DestroyImmediate(song);
+        host.KeyDown(KeyCode.D);
+        host.Step();
+
+        Assert.Equal(0, Input.touchCount);
+    }
 }
