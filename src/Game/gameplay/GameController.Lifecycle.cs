@@ -208,6 +208,7 @@ public sealed partial class GameController
         if (level != null)
             level.numRevival++;
         healthBar?.RefillFull();
+        Health.PlayerHealth2.ins?.RecoverFull();
         isAnimationDone = true;
         startGame(0);
     }
@@ -276,7 +277,22 @@ public sealed partial class GameController
         loadingOperation ??= SceneManager.LoadSceneAsync(SceneGame);
     }
 
-    public void NextLevelCorFinish() => AllowActiveScene();
+    /// <summary>
+    /// The last step of moving on. A replay chosen on the game-over panel without the health boost first offers
+    /// the boosts; everything else lets the next scene in.
+    /// </summary>
+    public void NextLevelCorFinish()
+    {
+        var gameOver = gGameOver != null ? gGameOver.GetComponent<Revival.GameOverController>() : null;
+        var boosted = LevelController.ins?.isBoostHealth ?? false;
+        if (gameOver == null || boosted || !gameOver.isReplayPress)
+        {
+            AllowActiveScene();
+            return;
+        }
+
+        gameOver.ShowBoostItemAutoUse();
+    }
 
     public void ReloadScene()
     {

@@ -1,6 +1,7 @@
 using Game.Content;
 using Game.Core;
 using Game.Gameplay;
+using Game.Gameplay.Hud;
 
 namespace Game.Scenes;
 
@@ -31,14 +32,18 @@ public static class GameScene
     private static string? pendingSongId;
 
     /// <summary>Registers the scene. A song id given here (from the command line) is played by the first build only.</summary>
-    public static void Register(SceneRegistry scenes, string? songId = null)
+    /// <param name="withHud">
+    /// False builds the stage and notes without the HUD, health and judgement: tests of the controller alone use
+    /// it, since without health no untouched note can lose the song.
+    /// </param>
+    public static void Register(SceneRegistry scenes, string? songId = null, bool withHud = true)
     {
         pendingSongId = string.IsNullOrEmpty(songId) ? null : songId;
-        scenes.Register(SceneName, static scene => Build(scene));
+        scenes.Register(SceneName, withHud ? static scene => Build(scene) : static scene => Build(scene, withHud: false));
     }
 
     /// <summary>Builds the scene's objects and returns the controller.</summary>
-    public static GameController Build(Scene? scene = null)
+    public static GameController Build(Scene? scene = null, bool withHud = true)
     {
         EnsureProgression();
         if (pendingSongId != null)
@@ -89,6 +94,10 @@ public static class GameScene
 
             var ui = new GameObject("GameUI");
             ui.transform.SetParent(root.transform, false);
+            if (withHud)
+            {
+                GameHud.Attach(controller, ui.transform);
+            }
         }
 
         if (GameStatic.ins != null)

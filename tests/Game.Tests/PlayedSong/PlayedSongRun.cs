@@ -10,13 +10,14 @@ namespace Game.Tests.PlayedSong;
 /// </summary>
 internal sealed class PlayedSongRun : IDisposable
 {
-    public PlayedSongRun(string songId, GameMode mode = GameMode.FreePlay, Action<PlayedSongRun>? beforeStart = null)
+    /// <param name="withHud">The controller's own tests run without the HUD and health, so untouched notes cannot lose the song.</param>
+    public PlayedSongRun(string songId, GameMode mode = GameMode.FreePlay, Action<PlayedSongRun>? beforeStart = null, bool withHud = false)
     {
         GameConstants.ResetToDefaults();
         Host = new HeadlessHost();
         Level = new GameObject("LevelController").AddComponent<LevelController>();
         Level.StartGame(mode, songId, false);
-        GameScene.Register(Host.Runtime.Scenes);
+        GameScene.Register(Host.Runtime.Scenes, withHud: withHud);
         Host.LoadScene(GameScene.SceneName);
         Controller = GameController.THIS ?? throw new InvalidOperationException("no played-song controller");
         beforeStart?.Invoke(this);
