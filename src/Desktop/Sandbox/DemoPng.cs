@@ -1,13 +1,12 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Engine.Assets;
 
 namespace Desktop.Sandbox;
 
 /// <summary>Writes small RGBA pictures as PNG bytes, so demo scenes can make their own plain textures.</summary>
 public static class DemoPng
 {
-    private static readonly uint[] CrcTable = MakeCrcTable();
-
     /// <summary>A picture from a colour function of (x, y), y counted from the top row.</summary>
     public static byte[] Make(int width, int height, Func<int, int, (byte R, byte G, byte B, byte A)> pixel)
     {
@@ -49,45 +48,21 @@ public static class DemoPng
 
     private static void Chunk(Stream s, string type, byte[] data)
     {
-        var head = new byte[8];
-        BinaryPrimitives.WriteInt32BigEndian(head, data.Length);
+        var length = new byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
+
+        // The checksum covers the chunk's type and its data, not its length.
+        var typed = new byte[4 + data.Length];
         for (var i = 0; i < 4; i++)
         {
-            head[4 + i] = (byte)type[i];
+            typed[i] = (byte)type[i];
         }
 
-        s.Write(head);
-        s.Write(data);
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in head.AsSpan(4))
-        {
-            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        }
-
-        foreach (var b in data)
-        {
-            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        }
-
+        data.CopyTo(typed, 4);
         var tail = new byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(tail, crc ^ 0xFFFFFFFFu);
+        BinaryPrimitives.WriteUInt32BigEndian(tail, Crc32.Of(typed));
+        s.Write(length);
+        s.Write(typed);
         s.Write(tail);
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (var n = 0u; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++)
-            {
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            }
-
-            table[n] = c;
-        }
-
-        return table;
     }
 }

@@ -1,10 +1,14 @@
 namespace Engine.Assets;
 
-/// <summary>The zip checksum (CRC-32, polynomial 0xEDB88320), to catch a damaged download before it is used.</summary>
-internal static class Crc32
+/// <summary>
+/// The zip checksum (CRC-32, polynomial 0xEDB88320), to catch a damaged download before it is used; PNG chunks
+/// carry the same checksum.
+/// </summary>
+public static class Crc32
 {
     private static readonly uint[] Table = MakeTable();
 
+    /// <summary>The checksum of all of <paramref name="data"/> (an empty span gives 0).</summary>
     public static uint Of(ReadOnlySpan<byte> data)
     {
         var crc = 0xFFFFFFFFu;
