@@ -1,34 +1,18 @@
 namespace Engine.Services.Desktop;
 
 /// <summary>One rewarded ad of the house network; its events come on the main loop.</summary>
-public sealed class HouseRewardedAd : IRewardedAd
+public sealed class HouseRewardedAd : RewardedAdBase
 {
     private readonly HouseRewardedAdNetwork network;
     private bool destroyed;
 
     internal HouseRewardedAd(HouseRewardedAdNetwork network, string adUnitId)
+        : base(adUnitId)
     {
         this.network = network;
-        AdUnitId = adUnitId;
     }
 
-    public event Action? Loaded;
-
-    public event Action<string>? FailedToLoad;
-
-    public event Action? Opened;
-
-    public event Action? Rewarded;
-
-    public event Action? Closed;
-
-    public event Action<string>? FailedToShow;
-
-    public string AdUnitId { get; }
-
-    public bool IsLoaded { get; private set; }
-
-    public void Load() => network.RunOnMainThread(() =>
+    public override void Load() => network.RunOnMainThread(() =>
     {
         if (destroyed)
         {
@@ -37,52 +21,40 @@ public sealed class HouseRewardedAd : IRewardedAd
 
         if (network.Mode == HouseVideoMode.Unavailable)
         {
-            IsLoaded = false;
-            FailedToLoad?.Invoke("no house video is available");
+            RaiseFailedToLoad("no house video is available");
             return;
         }
 
-        IsLoaded = true;
-        Loaded?.Invoke();
+        RaiseLoaded();
     });
 
-    public void Show()
+    public override void Show()
     {
         if (!IsLoaded || destroyed)
         {
-            network.RunOnMainThread(() => FailedToShow?.Invoke("no video is loaded"));
+            network.RunOnMainThread(() => RaiseFailedToShow("no video is loaded"));
             return;
         }
 
         IsLoaded = false;
         if (network.Mode == HouseVideoMode.Fail)
         {
-            network.RunOnMainThread(() => FailedToShow?.Invoke("the house video failed to play"));
+            network.RunOnMainThread(() => RaiseFailedToShow("the house video failed to play"));
             return;
         }
 
-        if (!network.Video.Play(OnEnded))
+        if (!network.Video.Play(RaiseClosed))
         {
-            network.RunOnMainThread(() => FailedToShow?.Invoke("another video is playing"));
+            network.RunOnMainThread(() => RaiseFailedToShow("another video is playing"));
             return;
         }
 
-        Opened?.Invoke();
+        RaiseOpened();
     }
 
-    public void Destroy()
+    public override void Destroy()
     {
         destroyed = true;
         IsLoaded = false;
-    }
-
-    private void OnEnded(bool watchedToEnd)
-    {
-        if (watchedToEnd)
-        {
-            Rewarded?.Invoke();
-        }
-
-        Closed?.Invoke();
     }
 }

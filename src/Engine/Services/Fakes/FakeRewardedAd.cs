@@ -1,31 +1,15 @@
 namespace Engine.Services.Fakes;
 
 /// <summary>A rewarded ad of <see cref="FakeRewardedAdNetwork"/>; tests may also end its load and show by hand.</summary>
-public sealed class FakeRewardedAd : IRewardedAd
+public sealed class FakeRewardedAd : RewardedAdBase
 {
     private readonly FakeRewardedAdNetwork network;
 
     internal FakeRewardedAd(FakeRewardedAdNetwork network, string adUnitId)
+        : base(adUnitId)
     {
         this.network = network;
-        AdUnitId = adUnitId;
     }
-
-    public event Action? Loaded;
-
-    public event Action<string>? FailedToLoad;
-
-    public event Action? Opened;
-
-    public event Action? Rewarded;
-
-    public event Action? Closed;
-
-    public event Action<string>? FailedToShow;
-
-    public string AdUnitId { get; }
-
-    public bool IsLoaded { get; private set; }
 
     public bool IsShowing { get; private set; }
 
@@ -35,7 +19,7 @@ public sealed class FakeRewardedAd : IRewardedAd
 
     public int ShowCount { get; private set; }
 
-    public void Load()
+    public override void Load()
     {
         LoadCount++;
         switch (network.LoadOutcome)
@@ -50,12 +34,12 @@ public sealed class FakeRewardedAd : IRewardedAd
         }
     }
 
-    public void Show()
+    public override void Show()
     {
         ShowCount++;
         if (!IsLoaded)
         {
-            network.Later(() => FailedToShow?.Invoke("not loaded"));
+            network.Later(() => RaiseFailedToShow("not loaded"));
             return;
         }
 
@@ -63,35 +47,27 @@ public sealed class FakeRewardedAd : IRewardedAd
         var outcome = network.ShowOutcome;
         if (outcome == FakeAdShow.FailsToShow)
         {
-            network.Later(() => FailedToShow?.Invoke("failed to show"));
+            network.Later(() => RaiseFailedToShow("failed to show"));
             return;
         }
 
         IsShowing = true;
-        Opened?.Invoke();
+        RaiseOpened();
         if (outcome != FakeAdShow.Pending)
         {
             network.Later(() => FinishShow(outcome));
         }
     }
 
-    public void Destroy()
+    public override void Destroy()
     {
         Destroyed = true;
         IsLoaded = false;
     }
 
-    public void CompleteLoad()
-    {
-        IsLoaded = true;
-        Loaded?.Invoke();
-    }
+    public void CompleteLoad() => RaiseLoaded();
 
-    public void FailLoad(string error)
-    {
-        IsLoaded = false;
-        FailedToLoad?.Invoke(error);
-    }
+    public void FailLoad(string error) => RaiseFailedToLoad(error);
 
     /// <summary>Ends a show that is open: Rewarded (reward, then close), Skipped (close only) or FailsToShow.</summary>
     public void FinishShow(FakeAdShow outcome)
@@ -105,14 +81,13 @@ public sealed class FakeRewardedAd : IRewardedAd
         switch (outcome)
         {
             case FakeAdShow.Rewarded:
-                Rewarded?.Invoke();
-                Closed?.Invoke();
+                RaiseClosed(rewarded: true);
                 break;
             case FakeAdShow.Skipped:
-                Closed?.Invoke();
+                RaiseClosed(rewarded: false);
                 break;
             case FakeAdShow.FailsToShow:
-                FailedToShow?.Invoke("failed to show");
+                RaiseFailedToShow("failed to show");
                 break;
         }
     }
