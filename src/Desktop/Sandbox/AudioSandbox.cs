@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Mathematics;
@@ -25,20 +24,15 @@ public sealed class AudioSandbox : ISandbox
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.backgroundColor = new Color(0.08f, 0.1f, 0.14f);
 
-        var canvas = new GameObject("Canvas", typeof(RectTransform));
-        canvas.AddComponent<Canvas>();
-        var scaler = canvas.AddComponent<CanvasScaler>();
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(540, 960);
-
-        var white = Sprite.Create(new Texture2D(8, 8, "white") { encodedBytes = DemoPng.Solid(8, 8, 255, 255, 255) });
-        var status = Label(canvas.transform, new Rect(30, 520, 480, 200), 26);
-        var help = Label(canvas.transform, new Rect(30, 160, 480, 200), 20);
+        var canvas = SandboxUi.Canvas();
+        var white = SandboxUi.WhiteSprite();
+        var status = Label(canvas, new Rect(30, 520, 480, 200), 26);
+        var help = Label(canvas, new Rect(30, 160, 480, 200), 20);
         help.text = "Space: one-shot   P: pause   S: +10 s\nUp / Down: pitch   R: restart";
-        var back = Box<Image>(canvas.transform, new Rect(30, 460, 480, 24));
+        var back = SandboxUi.Place<Image>(canvas, new Rect(30, 460, 480, 24));
         back.sprite = white;
         back.color = new Color(0.2f, 0.22f, 0.3f);
-        var bar = Box<Image>(back.transform, new Rect(0, 0, 480, 24));
+        var bar = SandboxUi.Place<Image>(back.transform, new Rect(0, 0, 480, 24));
         bar.sprite = white;
         bar.color = new Color(0.3f, 0.7f, 1f);
         bar.type = Image.Type.Filled;
@@ -57,23 +51,10 @@ public sealed class AudioSandbox : ISandbox
 
     private static Text Label(Transform parent, Rect rect, int size)
     {
-        var text = Box<Text>(parent, rect);
+        var text = SandboxUi.Place<Text>(parent, rect);
         text.fontSize = size;
         text.color = Color.white;
         text.alignment = TextAnchor.UpperLeft;
         return text;
-    }
-
-    private static T Box<T>(Transform parent, Rect rect)
-        where T : Component
-    {
-        var go = new GameObject(typeof(T).Name, typeof(RectTransform));
-        var rt = (RectTransform)go.transform;
-        rt.SetParent(parent, false);
-        rt.anchorMin = rt.anchorMax = Vector2.Zero;
-        rt.pivot = Vector2.Zero;
-        rt.sizeDelta = new Vector2(rect.width, rect.height);
-        rt.anchoredPosition = new Vector2(rect.x, rect.y);
-        return go.AddComponent<T>();
     }
 }

@@ -49,10 +49,9 @@ public sealed class DemoSandbox : ISandbox
         camera.backgroundColor = Background;
         camera.transform.localPosition = new Vector3(0, 0, -10);
 
-        var white = new Texture2D(8, 8, "white") { encodedBytes = DemoPng.Solid(8, 8, 255, 255, 255) };
-        var whiteSprite = Sprite.Create(white);
-        BuildWorld(whiteSprite);
-        BuildInterface(whiteSprite);
+        var white = SandboxUi.WhiteSprite();
+        BuildWorld(white);
+        BuildInterface(white);
     }
 
     private static void BuildWorld(Sprite white)
@@ -94,15 +93,9 @@ public sealed class DemoSandbox : ISandbox
 
     private static void BuildInterface(Sprite white)
     {
-        var canvasObject = new GameObject("Canvas", typeof(RectTransform));
-        canvasObject.AddComponent<Canvas>();
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(540, 960);
-        scaler.matchWidthOrHeight = 0.5f;
-        var root = canvasObject.transform;
+        var root = SandboxUi.Canvas(matchWidthOrHeight: 0.5f);
 
-        var panel = Ui<Image>("Panel", root, new Rect(40, 290, 460, 200));
+        var panel = SandboxUi.Place<Image>(root, new Rect(40, 290, 460, 200), "Panel");
         panel.sprite = Resources.Load<Sprite>("UI/skin#panel") ?? white;
         panel.type = Image.Type.Sliced;
         if (panel.sprite == white)
@@ -110,13 +103,13 @@ public sealed class DemoSandbox : ISandbox
             panel.color = new Color(0.3f, 0.25f, 0.5f);
         }
 
-        var title = Ui<Text>("Title", root, TitleBox);
+        var title = SandboxUi.Place<Text>(root, TitleBox, "Title");
         title.text = Title;
         title.fontSize = 36;
         title.alignment = TextAnchor.MiddleCenter;
         title.color = Color.white;
 
-        var line = Ui<Text>("Score", root, new Rect(60, 320, 420, 60));
+        var line = SandboxUi.Place<Text>(root, new Rect(60, 320, 420, 60), "Score");
         line.text = "<b>Điểm:</b> <color=#ffcc33>1.234.567</color> · Đã mở khoá";
         line.fontSize = 30;
         line.resizeTextForBestFit = true;
@@ -126,8 +119,8 @@ public sealed class DemoSandbox : ISandbox
         line.color = new Color(0.9f, 0.9f, 1f);
 
         // A long line cut by a clipping rectangle.
-        var mask = Ui<RectMask>("Clip", root, new Rect(70, 100, 400, 50));
-        var clipped = Ui<Text>("Clipped", mask.transform, new Rect(0, 0, 900, 50));
+        var mask = SandboxUi.Place<RectMask>(root, new Rect(70, 100, 400, 50), "Clip");
+        var clipped = SandboxUi.Place<Text>(mask.transform, new Rect(0, 0, 900, 50), "Clipped");
         clipped.text = "Chữ dài bị cắt bởi khung: ăâđêôơư ĂÂĐÊÔƠƯ ạảãáàặẳẵắằậẩẫấầ";
         clipped.fontSize = 26;
         clipped.horizontalOverflow = HorizontalWrapMode.Overflow;
@@ -135,10 +128,10 @@ public sealed class DemoSandbox : ISandbox
         clipped.color = new Color(1f, 0.85f, 0.6f);
 
         // The bar comes last, after the clip: what is drawn after the final scissor must reach the screenshot too.
-        var back = Ui<Image>("Bar", root, Bar);
+        var back = SandboxUi.Place<Image>(root, Bar, "Bar");
         back.sprite = white;
         back.color = BarBack;
-        var fill = Ui<Image>("Fill", back.transform, new Rect(0, 0, Bar.width, Bar.height));
+        var fill = SandboxUi.Place<Image>(back.transform, new Rect(0, 0, Bar.width, Bar.height), "Fill");
         fill.sprite = white;
         fill.color = BarFill;
         fill.type = Image.Type.Filled;
@@ -153,19 +146,5 @@ public sealed class DemoSandbox : ISandbox
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = sprite;
         return sr;
-    }
-
-    /// <summary>A UI object placed by its rectangle in the parent (bottom-left anchored, pixels).</summary>
-    private static T Ui<T>(string name, Transform parent, Rect rect)
-        where T : Component
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        var rt = (RectTransform)go.transform;
-        rt.SetParent(parent, false);
-        rt.anchorMin = rt.anchorMax = Vector2.Zero;
-        rt.pivot = Vector2.Zero;
-        rt.sizeDelta = new Vector2(rect.width, rect.height);
-        rt.anchoredPosition = new Vector2(rect.x, rect.y);
-        return go.AddComponent<T>();
     }
 }
