@@ -1,4 +1,6 @@
 using System.Globalization;
+using Game.Core;
+using Game.Gameplay.Autoplay;
 
 namespace Desktop;
 
@@ -19,6 +21,15 @@ public sealed class CommandLine
     public int? Frames { get; private set; }
 
     public string? Screenshot { get; private set; }
+
+    /// <summary>The difficulty of the song to play (--difficulty easy|normal|hard); none keeps the game's default.</summary>
+    public DifficultMode? Difficulty { get; private set; }
+
+    /// <summary>The bot that plays the song headless (--autoplay perfect|miss|random:SEED); none for a person.</summary>
+    public AutoplaySettings? Autoplay { get; private set; }
+
+    /// <summary>The song to play (--song ID), kept with the game's other options.</summary>
+    public string? Song => Extra.GetValueOrDefault("song");
 
     /// <summary>Options this parser does not know, kept as name/value pairs for the game (e.g. --song ID).</summary>
     public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
@@ -58,6 +69,21 @@ public sealed class CommandLine
 
                     result.Frames = frames;
                     break;
+                case "--difficulty":
+                    result.Difficulty = ParseDifficulty(Value(args, ref i, arg));
+                    break;
+                case "--autoplay":
+                    result.Autoplay = AutoplaySettings.Parse(Value(args, ref i, arg));
+                    break;
+                case "--song":
+                    var song = Value(args, ref i, arg);
+                    if (song.StartsWith("--", StringComparison.Ordinal) || song.Length == 0)
+                    {
+                        throw new FormatException("--song needs a song id, not '" + song + "'.");
+                    }
+
+                    result.Extra["song"] = song;
+                    break;
                 default:
                     if (!arg.StartsWith("--", StringComparison.Ordinal))
                     {
@@ -72,6 +98,15 @@ public sealed class CommandLine
 
         return result;
     }
+
+    /// <summary>Only the three names the charts are made for; case matters, as in the chart file names.</summary>
+    private static DifficultMode ParseDifficulty(string text) => text switch
+    {
+        "easy" => DifficultMode.easy,
+        "normal" => DifficultMode.normal,
+        "hard" => DifficultMode.hard,
+        _ => throw new FormatException("--difficulty takes easy, normal or hard, not '" + text + "'."),
+    };
 
     private static string Value(IReadOnlyList<string> args, ref int i, string name)
     {

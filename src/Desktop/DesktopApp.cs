@@ -8,6 +8,8 @@ using Engine.Raylib;
 using Engine.Scenes;
 using Engine.Services;
 using Engine.Services.Desktop;
+using Game.Gameplay;
+using Game.Gameplay.Autoplay;
 
 namespace Desktop;
 
@@ -17,16 +19,21 @@ public static class DesktopApp
     public const string Usage =
         "Lane Duel\n" +
         "usage: LaneDuel [options]\n" +
-        "  --scene NAME        start in the named scene (Game: a played song, with --song ID)\n" +
+        "  (no options: the tutorial song)\n" +
+        "  --scene NAME        start in the named scene (Game, the played song, when none is named)\n" +
         "  --sandbox NAME      open a visual demo scene (no name: list them)\n" +
-        "  --song ID           the song the Game scene plays (with --scene Game)\n" +
+        "  --song ID           the song the Game scene plays (default: tutorial)\n" +
+        "  --difficulty D      easy, normal or hard (default: the game's)\n" +
+        "  --autoplay MODE     play the song headless with a bot and print one line of JSON:\n" +
+        "                      perfect, miss or random:SEED (timing errors up to 150 ms)\n" +
         "  --headless          run without a window\n" +
         "  --frames N          stop after N frames\n" +
         "  --screenshot PATH   save a PNG of the window after the last frame (needs --frames)\n" +
         "  --dev               developer mode (debug commands and cheats)\n" +
         "  --help              this text\n";
 
-    private const string StartScene = "Placeholder";
+    /// <summary>Until the menus exist, the game starts on a played song: the tutorial unless --song names another.</summary>
+    private const string StartScene = GameController.SceneGame;
 
     public static int Run(string[] args)
     {
@@ -56,6 +63,11 @@ public static class DesktopApp
             return 2;
         }
 
+        if (options.Autoplay != null)
+        {
+            return AutoplayRunner.Run(options, Console.Out, Console.Error);
+        }
+
         string scene;
         if (options.Sandbox != null)
         {
@@ -81,7 +93,6 @@ public static class DesktopApp
     /// <summary>Every scene the desktop program can start in: the game's, the demo and the sandboxes.</summary>
     public static void RegisterScenes(SceneRegistry scenes, string? songId = null)
     {
-        scenes.Register(StartScene, static _ => new GameObject("Placeholder"));
         Game.Scenes.GameScene.Register(scenes, songId);
         var demo = new DemoSandbox();
         scenes.Register(DemoSandbox.SceneName, demo.Build);
@@ -99,7 +110,12 @@ public static class DesktopApp
         }
 
         using var host = new HeadlessHost();
-        RegisterScenes(host.Runtime.Scenes, options.Extra.GetValueOrDefault("song"));
+        RegisterScenes(host.Runtime.Scenes);
+        if (!PrepareSong(options, scene))
+        {
+            return 2;
+        }
+
         if (!host.Runtime.StartScene(scene))
         {
             return 1;
@@ -128,7 +144,12 @@ public static class DesktopApp
         using (host)
         using (DesktopServices.RegisterAll(host.Runtime, userData, options.Extra))
         {
-            RegisterScenes(host.Runtime.Scenes, options.Extra.GetValueOrDefault("song"));
+            RegisterScenes(host.Runtime.Scenes);
+            if (!PrepareSong(options, scene))
+            {
+                return 2;
+            }
+
             if (!host.Runtime.StartScene(scene))
             {
                 return 1;
@@ -141,6 +162,29 @@ public static class DesktopApp
             }
 
             return saved ? 0 : 1;
+        }
+    }
+
+    /// <summary>
+    /// Starts the free-play run of the song the Game scene is to play (--song, else the tutorial) at --difficulty;
+    /// false, with the known songs on the error stream, for an unknown song. Other scenes need no song.
+    /// </summary>
+    private static bool PrepareSong(CommandLine options, string scene)
+    {
+        if (scene != GameController.SceneGame)
+        {
+            return true;
+        }
+
+        try
+        {
+            FreePlayStart.Prepare(options.Song ?? GameController.TutorialSongId, options.Difficulty);
+            return true;
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return false;
         }
     }
 

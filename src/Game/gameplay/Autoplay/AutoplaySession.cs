@@ -1,0 +1,183 @@
+using Game.Core;
+using Game.Gameplay.Hud;
+using Game.Gameplay.Revival;
+
+namespace Game.Gameplay.Autoplay;
+
+/// <summary>
+/// One song played by the bot in a headless host, frame by frame, from the "Game" scene's start to its result
+/// (victory) or its game-over panel. The revival offer of a lost song is declined with a tap on its button, as a
+/// player would, so a lost song always ends on the game-over panel.
+/// </summary>
+/// <remarks>The host must have the "Game" scene registered (the desktop's scene list, or the scene's own builder).</remarks>
+public sealed class AutoplaySession
+{
+    /// <summary>Clock seconds after which a song that has not ended is given up.</summary>
+    public const double MaxSeconds = 20 * 60;
+
+    /// <summary>Frames a tap on the decline button may take before the offer is declined directly.</summary>
+    private const int DeclineTapFrames = 30;
+
+    private readonly HeadlessHost host;
+    private readonly string songId;
+    private readonly AutoplaySettings settings;
+    private int declineFrames = -1;
+
+    private AutoplaySession(HeadlessHost host, string songId, AutoplaySettings settings, GameController song)
+    {
+        this.host = host;
+        this.songId = songId;
+        this.settings = settings;
+        Song = song;
+        Bot = new AutoplayBot(song, host.Input, settings, host.FrameStep);
+    }
+
+    public GameController Song { get; }
+
+    public AutoplayBot Bot { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary><see cref="AutoplayResult.Unfinished"/> while the song goes on, then how it ended.</summary>
+    public string State { get; private set; } = AutoplayResult.Unfinished;
+
+    public bool IsOver { get; private set; }
+
+    /// <summary>
+    /// Starts a free-play run of the song at the difficulty (none: the game's default) and loads the "Game" scene.
+    /// An unknown song id is an <see cref="ArgumentException"/>; a host without the scene an
+    /// <see cref="InvalidOperationException"/>.
+    /// </summary>
+    public static AutoplaySession Start(HeadlessHost host, string songId, DifficultMode? difficulty, AutoplaySettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        FreePlayStart.Prepare(songId, difficulty);
+        if (!host.Runtime.Scenes.Exists(GameController.SceneGame) || !host.Runtime.StartScene(GameController.SceneGame))
+            throw new InvalidOperationException("The headless host has no \"" + GameController.SceneGame + "\" scene to play the song in.");
+
+        var song = GameController.THIS ?? throw new InvalidOperationException("The \"" + GameController.SceneGame + "\" scene has no played-song controller.");
+        return new AutoplaySession(host, songId, settings, song);
+    }
+
+    /// <summary>Plays the song to its end as fast as the host runs and returns the result.</summary>
+    public AutoplayResult PlayToEnd()
+    {
+        while (!IsOver)
+            Advance();
+        return Result();
+    }
+
+    /// <summary>One frame: the bot's keys (or a tap on the revival offer), the frame, then the check for the end.</summary>
+    public void Advance()
+    {
+        if (IsOver)
+            return;
+
+        TapDecline();
+        Bot.BeforeFrame();
+        host.Step();
+        Frames++;
+        Bot.AfterFrame();
+        CheckEnd();
+    }
+
+    public AutoplayResult Result()
+    {
+        var s = Song;
+        return new AutoplayResult
+        {
+            Song = songId,
+            Difficulty = (LevelController.ins?.gameDifficultMode ?? DifficultMode.normal).ToString(),
+            Mode = settings.ToString(),
+            State = State,
+            Score = s.score,
+            Perfect = s.perfectCount,
+            Good = s.goodCount,
+            Cool = s.coolCount,
+            Bad = s.badCount,
+            Misses = s.missCount,
+            MaxCombo = Bot.MaxCombo,
+            Accuracy = s.TouchHost.GetAccuracy(),
+            NotesJudged = s.perfectCount + s.goodCount + s.coolCount + s.badCount + s.missCount,
+            PlayerNotes = Bot.CountHandedOut(),
+            Frames = Frames,
+        };
+    }
+
+    private void CheckEnd()
+    {
+        var s = Song;
+        if (!s.IsAlive())
+        {
+            Finish(AutoplayResult.Left);
+            return;
+        }
+
+        if (s.isAnimationDone && s.gameState == GameState.PRE_GAME_OVER)
+        {
+            Finish(AutoplayResult.Victory);
+            return;
+        }
+
+        if (s.isAnimationDone && s.gameState == GameState.GAME_OVER)
+        {
+            if (IsShown(RevivalScreen()?.gameObject))
+            {
+                if (declineFrames < 0)
+                    declineFrames = 0;
+            }
+            else if (!s.gGameOver.IsAlive() || s.gGameOver.activeInHierarchy)
+            {
+                Finish(AutoplayResult.GameOver);
+                return;
+            }
+        }
+
+        if (Frames * host.FrameStep > MaxSeconds)
+        {
+            Log.Error("Autoplay: '" + songId + "' has not ended after " + MaxSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s; given up");
+            Finish(AutoplayResult.Unfinished);
+        }
+    }
+
+    /// <summary>Declines the revival offer with a tap on its button: down for a frame, up the next.</summary>
+    private void TapDecline()
+    {
+        if (declineFrames < 0)
+            return;
+
+        var offer = RevivalScreen();
+        if (offer == null || !IsShown(offer.gameObject))
+        {
+            host.Input.SetMouse(Vector2.Zero, false);
+            declineFrames = -1;
+            return;
+        }
+
+        var button = offer.declineButton;
+        var point = button.IsAlive() ? HeadlessHost.ScreenPointLocator?.Invoke(button.gameObject) : null;
+        if (point == null || declineFrames >= DeclineTapFrames)
+        {
+            Log.Warning("Autoplay: the revival offer's decline button could not be tapped; declined directly");
+            offer.Decline();
+            declineFrames = -1;
+            return;
+        }
+
+        host.Input.SetMouse(point.Value, declineFrames % 2 == 0);
+        declineFrames++;
+    }
+
+    private RevivalOffer? RevivalScreen() => (Song.gameUI as GameUI)?.gReplayScreen;
+
+    private static bool IsShown(GameObject? go) => go.IsAlive() && go.activeInHierarchy;
+
+    private void Finish(string state)
+    {
+        State = state;
+        IsOver = true;
+        Bot.Stop();
+        host.Input.SetMouse(Vector2.Zero, false);
+    }
+}
