@@ -2,6 +2,7 @@ using Engine.UI;
 using Game.Gameplay.Hud;
 using Game.Gameplay.Result;
 using Game.Tests.Result;
+using Game.Tests.Revival;
 
 namespace Game.Tests.Hud;
 
@@ -100,9 +101,9 @@ public sealed class HudGameUiTests : IDisposable
         Assert.Equal(new[] { "load", "replay" }, song.Calls);
     }
 
-    private sealed class FakeSong : IGameUiHost
+    /// <summary>The played song: the panels' calls are logged by <see cref="SongCallLog"/>, the HUD's own calls here.</summary>
+    private sealed class FakeSong : SongCallLog, IGameUiHost
     {
-        public readonly List<string> Calls = new();
         public Transform? tapArea;
 
         public string Singer => "Rocker";
@@ -134,19 +135,5 @@ public sealed class HudGameUiTests : IDisposable
         public void SkipAnimation() => Calls.Add("skip");
 
         public void NextLevel() => Calls.Add("next");
-
-        public void StartLoadNextLevel() => Calls.Add("load");
-
-        public void ReplayLevel() => Calls.Add("replay");
-
-        public void GoToHome() => Calls.Add("home");
-
-        public void AllowActiveScene() => Calls.Add("allow");
-
-        public void Revival() => Calls.Add("revival");
-
-        public void gameOver() => Calls.Add("gameOver");
-
-        public void EndFadeOverlay(float seconds) => Calls.Add("fade");
     }
 }

@@ -12,7 +12,7 @@ public sealed class RevivalTests : IDisposable
 {
     private readonly HeadlessHost host = new(HeadlessHost.FindAssetsFolder());
     private readonly Canvas canvas;
-    private readonly SongLog song = new();
+    private readonly SongCallLog song = new();
     private readonly SoundLog sounds = new();
     private readonly ScriptedVideo video = new();
 
@@ -258,26 +258,6 @@ public sealed class RevivalTests : IDisposable
         host.StepSeconds(0.5);
 
         Assert.Equal(new[] { "fail" }, outcomes);
-    }
-
-    /// <summary>Records what the panels ask of the played song.</summary>
-    private sealed class SongLog : IGameOverHost, IRevivalHost
-    {
-        public readonly List<string> Calls = new();
-
-        public void StartLoadNextLevel() => Calls.Add("load");
-
-        public void ReplayLevel() => Calls.Add("replay");
-
-        public void GoToHome() => Calls.Add("home");
-
-        public void AllowActiveScene() => Calls.Add("allow");
-
-        public void Revival() => Calls.Add("revival");
-
-        public void gameOver() => Calls.Add("gameOver");
-
-        public void EndFadeOverlay(float seconds) => Calls.Add("fade " + seconds.ToString(CultureInfo.InvariantCulture));
     }
 
     private sealed class BoostLog : IBoostHost
