@@ -6,17 +6,8 @@ using Engine.Services.Fakes;
 namespace Engine.Tests;
 
 /// <summary>Desktop analytics (JSON lines) and the remote values of both remote-settings services.</summary>
-public sealed class AnalyticsFileTests : IDisposable
+public sealed class AnalyticsFileTests : HostWithTempFolder
 {
-    private readonly HeadlessHost host = new();
-    private readonly ServiceTempFolder temp = new();
-
-    public void Dispose()
-    {
-        host.Dispose();
-        temp.Dispose();
-    }
-
     [Fact]
     public void Events_are_appended_as_one_json_object_per_line()
     {

@@ -7,22 +7,14 @@ using Engine.Services.Fakes;
 namespace Engine.Tests;
 
 /// <summary>The desktop packs folder: local zips and folders, downloads from a base address, damaged packs.</summary>
-public sealed class DeliveryPackTests : IDisposable
+public sealed class DeliveryPackTests : HostWithTempFolder
 {
-    private readonly HeadlessHost host = new();
-    private readonly ServiceTempFolder temp = new();
     private readonly string packs;
 
     public DeliveryPackTests()
     {
         packs = temp.File("packs");
         Directory.CreateDirectory(packs);
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        temp.Dispose();
     }
 
     private static byte[] ZipWith(string entry, string text)

@@ -4,17 +4,8 @@ using Engine.Services.Desktop;
 namespace Engine.Tests;
 
 /// <summary>The desktop start-up's one call that makes every service, and its settings.</summary>
-public sealed class ServiceDesktopTests : IDisposable
+public sealed class ServiceDesktopTests : HostWithTempFolder
 {
-    private readonly HeadlessHost host = new();
-    private readonly ServiceTempFolder temp = new();
-
-    public void Dispose()
-    {
-        host.Dispose();
-        temp.Dispose();
-    }
-
     [Fact]
     public void RegisterAll_replaces_every_service_and_starts_the_log_file()
     {
