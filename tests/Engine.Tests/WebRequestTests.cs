@@ -142,7 +142,7 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void A_picture_download_makes_a_texture_of_the_header_size_and_keeps_the_bytes()
     {
-        var png = WebFixtures.Png(37, 21);
+        var png = AssetsTestImages.Png(37, 21);
         server.Reply("/pic.png", 200, png);
         server.Reply("/fake.png", 200, "<html>not a picture</html>");
         var picture = web.Send(new WebRequestOptions { url = server.Base + "/pic.png", target = WebTarget.Picture });
