@@ -87,12 +87,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var end = Math.Min(s.Length, text.start + text.length);
         for (var i = Math.Max(0, text.start); i < end; i++)
         {
-            int cp = s[i];
-            if (char.IsHighSurrogate(s[i]) && i + 1 < end && char.IsLowSurrogate(s[i + 1]))
-            {
-                cp = char.ConvertToUtf32(s[i], s[i + 1]);
-                i++;
-            }
+            var cp = Codepoints.At(s, ref i, end);
 
             if (cp < 32)
             {
@@ -128,12 +123,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var end = Math.Min(text.Length, start + length);
         for (var i = Math.Max(0, start); i < end; i++)
         {
-            int cp = text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < end && char.IsLowSurrogate(text[i + 1]))
-            {
-                cp = char.ConvertToUtf32(text[i], text[i + 1]);
-                i++;
-            }
+            var cp = Codepoints.At(text, ref i, end);
 
             if (cp >= 32)
             {

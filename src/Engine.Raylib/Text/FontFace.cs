@@ -103,12 +103,7 @@ internal sealed unsafe class FontFace : IDisposable
         var end = Math.Min(text.Length, start + length);
         for (var i = Math.Max(0, start); i < end; i++)
         {
-            int cp = text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < end && char.IsLowSurrogate(text[i + 1]))
-            {
-                cp = char.ConvertToUtf32(text[i], text[i + 1]);
-                i++;
-            }
+            var cp = Codepoints.At(text, ref i, end);
 
             if (cp < 32 || bucket.GlyphOfCodepoint.ContainsKey(cp) || codepoints.Contains(cp))
             {
