@@ -14,12 +14,18 @@ public static class AutoplayRunner
     /// <summary>The song played when none is named: the tutorial, as when the game starts.</summary>
     public const string DefaultSong = GameController.TutorialSongId;
 
-    /// <summary>Plays the song to its end. An unknown song id is an <see cref="ArgumentException"/>.</summary>
-    public static AutoplayResult Play(string songId, DifficultMode? difficulty, AutoplaySettings settings)
+    /// <summary>
+    /// Plays the song to its end. An unknown song id is an <see cref="ArgumentException"/>. <paramref name="atEnd"/>
+    /// sees the finished session while its scene still exists (tests look at the panels and the bot's plan).
+    /// </summary>
+    public static AutoplayResult Play(string songId, DifficultMode? difficulty, AutoplaySettings settings, Action<AutoplaySession>? atEnd = null)
     {
         using var host = new HeadlessHost();
         DesktopApp.RegisterScenes(host.Runtime.Scenes);
-        return AutoplaySession.Start(host, songId, difficulty, settings).PlayToEnd();
+        var session = AutoplaySession.Start(host, songId, difficulty, settings);
+        var result = session.PlayToEnd();
+        atEnd?.Invoke(session);
+        return result;
     }
 
     /// <summary>

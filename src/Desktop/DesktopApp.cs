@@ -122,7 +122,9 @@ public static class DesktopApp
         }
 
         host.Step(options.Frames ?? 60);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ran {host.Runtime.Time.frameCount} frames of '{host.ActiveScene.name}' headless"));
+        var level = Game.Core.LevelController.ins;
+        var song = scene == GameController.SceneGame && level?.GetCurrentSong() is { } played ? $" ({played.id}, {level.gameDifficultMode})" : string.Empty;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ran {host.Runtime.Time.frameCount} frames of '{host.ActiveScene.name}'{song} headless"));
         return 0;
     }
 

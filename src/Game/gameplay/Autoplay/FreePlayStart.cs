@@ -20,7 +20,7 @@ public static class FreePlayStart
         if (level.listSong.FindIndex(s => s.id == songId) < 0)
         {
             var known = string.Join(", ", level.listSong.ConvertAll(s => s.id));
-            throw new ArgumentException("Unknown song '" + songId + "'; the songs are: " + known + ".", nameof(songId));
+            throw new ArgumentException("Unknown song '" + songId + "'; the songs are: " + known + ".");
         }
 
         if (difficulty is { } d)

@@ -1,0 +1,166 @@
+using System.Text.Json;
+using Engine.Headless;
+using Game.Core;
+using Game.Gameplay.Autoplay;
+using Game.Gameplay.Hud;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The autoplay harness in-process, with the desktop's own scenes: the perfect bot wins every built-in chart with
+/// every note PERFECT, a bot that never taps loses (declining the revival offer on its button), and the seeded
+/// random bot plays the same song the same way twice.
+/// </summary>
+public sealed class AutoplayHarnessTests
+{
+    // Every song of the built-in catalogue at each difficulty: song id, difficulty.
+    public static TheoryData<string, DifficultMode> BuiltInCharts()
+    {
+        var data = new TheoryData<string, DifficultMode>();
+        var catalogue = Path.Combine(HeadlessHost.FindAssetsFolder()!, "Data", "SongCatalog.asset.json");
+        using var json = JsonDocument.Parse(File.ReadAllText(catalogue));
+        foreach (var song in json.RootElement.GetProperty("listSong").EnumerateArray())
+        {
+            if (song.TryGetProperty("isIncludeInBuild", out var included) && included.ValueKind == JsonValueKind.False)
+                continue;
+            foreach (var difficulty in Enum.GetValues<DifficultMode>())
+                data.Add(song.GetProperty("id").GetString()!, difficulty);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BuiltInCharts))]
+    public void The_perfect_bot_wins_every_built_in_chart_with_every_note_perfect(string songId, DifficultMode difficulty)
+    {
+        int chartPlayerNotes = -1;
+        var result = AutoplayRunner.Play(songId, difficulty, AutoplaySettings.Perfect, s => chartPlayerNotes = s.Bot.Presses.Count);
+
+        Assert.Equal(AutoplayResult.Victory, result.State);
+        Assert.Equal(difficulty.ToString(), result.Difficulty);
+        Assert.True(result.PlayerNotes > 0, "the chart has player notes");
+        Assert.Equal(chartPlayerNotes, result.PlayerNotes);
+        Assert.Equal(0, result.Misses);
+        Assert.Equal(result.PlayerNotes, result.Perfect);
+        Assert.Equal(result.PlayerNotes, result.NotesJudged);
+        Assert.Equal(result.PlayerNotes, result.MaxCombo);
+        Assert.Equal(100f, result.Accuracy);
+    }
+
+    // Columns: song, how the silent run ends. The tutorial song cannot be lost, so it runs to its result.
+    [Theory]
+    [InlineData("amp-up", AutoplayResult.GameOver)]
+    [InlineData("tutorial", AutoplayResult.Victory)]
+    public void A_bot_that_never_taps_misses_and_loses_any_song_but_the_tutorial(string songId, string expected)
+    {
+        bool offerShown = true;
+        bool gameOverShown = false;
+        int revivals = -1;
+        var result = AutoplayRunner.Play(songId, DifficultMode.normal, AutoplaySettings.Miss, s =>
+        {
+            var ui = (GameUI)s.Song.gameUI!;
+            offerShown = ui.gReplayScreen!.gameObject.activeSelf;
+            gameOverShown = ui.gGameOver!.gameObject.activeSelf;
+            revivals = LevelController.ins!.numRevival;
+        });
+
+        Assert.Equal(expected, result.State);
+        Assert.True(result.Misses > 0, "notes were missed");
+        Assert.Equal(0, result.Perfect + result.Good + result.Cool + result.Bad);
+        Assert.Equal(0, result.Score);
+        Assert.Equal(0, result.MaxCombo);
+        Assert.False(offerShown, "the revival offer is not left waiting");
+        Assert.Equal(expected == AutoplayResult.GameOver, gameOverShown);
+        Assert.Equal(0, revivals);
+        if (expected == AutoplayResult.Victory)
+            Assert.Equal(result.PlayerNotes, result.Misses);
+    }
+
+    [Fact]
+    public void The_random_bot_plays_a_seed_the_same_way_every_time()
+    {
+        var settings = AutoplaySettings.Parse("random:7");
+        var first = AutoplayRunner.Play("skyline-rush", DifficultMode.hard, settings);
+        var second = AutoplayRunner.Play("skyline-rush", DifficultMode.hard, settings);
+        var otherSeed = AutoplayRunner.Play("skyline-rush", DifficultMode.hard, AutoplaySettings.Parse("random:8"));
+
+        Assert.Equal(first.ToJson(), second.ToJson());
+        Assert.NotEqual(first.ToJson(), otherSeed.ToJson());
+        Assert.Equal(AutoplayResult.Victory, first.State);
+        Assert.True(first.Perfect < first.PlayerNotes, "timing errors of up to 150 ms cost some PERFECTs: " + first.ToJson());
+        Assert.True(first.Good + first.Cool + first.Bad > 0, "some hits are rated lower: " + first.ToJson());
+    }
+
+    [Fact]
+    public void The_harness_prints_exactly_one_line_of_json_with_the_result()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var options = CommandLine.Parse(new[] { "--headless", "--autoplay", "perfect", "--song", "tutorial", "--difficulty", "easy" });
+
+        var exit = AutoplayRunner.Run(options, output, errors);
+
+        Assert.Equal(0, exit);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        using var json = JsonDocument.Parse(lines[0]);
+        var root = json.RootElement;
+        Assert.Equal("tutorial", root.GetProperty("song").GetString());
+        Assert.Equal("easy", root.GetProperty("difficulty").GetString());
+        Assert.Equal("victory", root.GetProperty("state").GetString());
+        foreach (var name in new[] { "score", "perfect", "good", "cool", "bad", "misses", "maxCombo", "accuracy", "notesJudged", "frames" })
+            Assert.Equal(JsonValueKind.Number, root.GetProperty(name).ValueKind);
+        Assert.True(root.GetProperty("frames").GetInt32() > 0, "frames were simulated");
+    }
+
+    // Columns: command line, exit code, what the error stream says.
+    [Theory]
+    [InlineData(new[] { "--headless", "--autoplay", "perfect", "--song", "no-such-song" }, 2, "Unknown song 'no-such-song'")]
+    [InlineData(new[] { "--headless", "--autoplay", "always" }, 2, "--autoplay takes perfect, miss or random:SEED")]
+    [InlineData(new[] { "--headless", "--autoplay", "random:x" }, 2, "--autoplay takes")]
+    [InlineData(new[] { "--headless", "--autoplay", "miss", "--difficulty", "insane" }, 2, "--difficulty takes easy, normal or hard")]
+    [InlineData(new[] { "--headless", "--song", "no-such-song", "--frames", "1" }, 2, "Unknown song 'no-such-song'")]
+    public void Bad_songs_and_options_exit_non_zero_with_a_message(string[] args, int exit, string message)
+    {
+        var errors = new StringWriter();
+        var output = new StringWriter();
+        var oldError = Console.Error;
+        var oldOut = Console.Out;
+        Console.SetError(errors);
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(exit, DesktopApp.Run(args));
+        }
+        finally
+        {
+            Console.SetError(oldError);
+            Console.SetOut(oldOut);
+        }
+
+        Assert.Contains(message, errors.ToString());
+        Assert.Equal(string.Empty, output.ToString());
+    }
+
+    // Columns: command line, what the headless run reports it played.
+    [Theory]
+    [InlineData(new[] { "--headless", "--frames", "3" }, "of 'Game' (tutorial, normal)")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--song", "amp-up", "--difficulty", "hard" }, "of 'Game' (amp-up, hard)")]
+    public void Without_a_scene_the_game_starts_on_a_played_song_the_tutorial_by_default(string[] args, string played)
+    {
+        var output = new StringWriter();
+        var oldOut = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, DesktopApp.Run(args));
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+        }
+
+        Assert.Contains(played, output.ToString());
+    }
+}
