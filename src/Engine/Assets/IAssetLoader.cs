@@ -84,12 +84,7 @@ public sealed class FolderAssetSource : AssetSource
         {
             return File.ReadAllBytes(file);
         }
-        catch (IOException e)
-        {
-            Log.Error("Cannot read resource " + resourcePath + extension + ": " + e.Message);
-            return null;
-        }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Cannot read resource " + resourcePath + extension + ": " + e.Message);
             return null;
@@ -108,12 +103,7 @@ public sealed class FolderAssetSource : AssetSource
         {
             return new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 4096);
         }
-        catch (IOException e)
-        {
-            Log.Error("Cannot read resource " + resourcePath + extension + ": " + e.Message);
-            return null;
-        }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Cannot read resource " + resourcePath + extension + ": " + e.Message);
             return null;
