@@ -1,0 +1,167 @@
+// played-song: the densest built-in hard chart (most notes per second of its note span) played to its end by the
+// perfect autoplay bot in the headless host, with the "Game" scene's stage, HUD, health and judgement. Each frame
+// of play after the count-in is timed (the bot's keys, RunFrame and the harness's end check) and its bytes
+// allocated on the main thread are counted. A first run of the same song warms the JIT and the game's caches
+// (streak texts); the second run is measured. Targets: median under 0.5 ms and 0 bytes per frame.
+// Arguments: [SONG] to play another hard chart; --worst N lists the N frames that allocated most, with song time.
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Headless;
+using Game.Content;
+using Game.Core;
+using Game.Gameplay;
+using Game.Gameplay.Autoplay;
+using Game.Scenes;
+
+namespace Bench;
+
+public sealed class PlayedSongBenchmark : IBenchmark
+{
+    public string Name => "played-song";
+
+    public void Run(string[] args)
+    {
+        var at = Array.IndexOf(args, "--worst");
+        var worst = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 0;
+        var named = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal) && (at < 0 || a != args[at + 1]));
+        var (songId, density) = named != null ? (named, Density(named)) : Densest();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"song {songId} (hard), {density:0.00} notes per second"));
+
+        var warm = Play(songId, measure: false, worst: 0);
+        var result = Play(songId, measure: true, worst);
+        if (warm.State != result.State)
+            Console.WriteLine("warning: the warm-up run ended differently (" + warm.State + ")");
+    }
+
+    private static AutoplayResult Play(string songId, bool measure, int worst)
+    {
+        using var host = new HeadlessHost(HeadlessHost.FindAssetsFolder());
+        GameScene.Register(host.Runtime.Scenes);
+        var session = AutoplaySession.Start(host, songId, DifficultMode.hard, AutoplaySettings.Perfect);
+        var song = session.Song;
+
+        // The count-in: until the notes move and the music plays.
+        while (!session.IsOver && !(song.isPlaying() && song.musicController!.GetCurrentTimePlay() > 0f))
+            session.Advance();
+        if (!measure)
+            return session.PlayToEnd();
+
+        // Every array the measurement writes is made before the first reading.
+        var length = song.musicController!.musicPlayer!.GetLength();
+        var capacity = (int)(length / host.FrameStep) + 600;
+        var times = new double[capacity];
+        var bytes = new long[capacity];
+        var songTimes = new float[capacity];
+        var n = 0;
+        var ticksToMs = 1000.0 / Stopwatch.Frequency;
+        while (!session.IsOver && n < capacity)
+        {
+            var songTime = song.musicController.GetCurrentTimePlay();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            session.Advance();
+            var t1 = Stopwatch.GetTimestamp();
+            var after = GC.GetAllocatedBytesForCurrentThread();
+
+            // Frames of play only: the frame that ends the song builds the result panel.
+            if (!song.isPlaying())
+                break;
+            times[n] = (t1 - t0) * ticksToMs;
+            bytes[n] = after - before;
+            songTimes[n] = songTime;
+            n++;
+        }
+
+        var result = session.PlayToEnd();
+        Report(result, times, bytes, songTimes, n, worst);
+        return result;
+    }
+
+    private static void Report(AutoplayResult result, double[] times, long[] bytes, float[] songTimes, int n, int worst)
+    {
+        long total = 0, largest = 0;
+        var allocating = 0;
+        for (var i = 0; i < n; i++)
+        {
+            total += bytes[i];
+            largest = Math.Max(largest, bytes[i]);
+            if (bytes[i] > 0)
+                allocating++;
+        }
+
+        if (worst > 0)
+        {
+            var order = Enumerable.Range(0, n).OrderByDescending(i => bytes[i]).Take(worst).Where(i => bytes[i] > 0);
+            foreach (var i in order)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame {i,5} at {songTimes[i],7:0.000} s: {bytes[i],7} B, {times[i]:0.000} ms"));
+        }
+
+        var sorted = times[..n];
+        Array.Sort(sorted);
+        var median = n > 0 ? sorted[n / 2] : 0;
+        var p99 = n > 0 ? sorted[Math.Min(n - 1, (int)(n * 0.99))] : 0;
+        var max = n > 0 ? sorted[n - 1] : 0;
+        var perFrame = n > 0 ? (double)total / n : 0;
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine("result   " + result.ToJson());
+        Console.WriteLine("measure                     value   target");
+        Console.WriteLine(string.Create(inv, $"frames of play          {n,9}"));
+        Console.WriteLine(string.Create(inv, $"median ms               {median,9:0.000}   < 0.5"));
+        Console.WriteLine(string.Create(inv, $"p99 ms                  {p99,9:0.000}"));
+        Console.WriteLine(string.Create(inv, $"max ms                  {max,9:0.000}"));
+        Console.WriteLine(string.Create(inv, $"bytes per frame         {perFrame,9:0.0}   0"));
+        Console.WriteLine(string.Create(inv, $"frames that allocated   {allocating,9}"));
+        Console.WriteLine(string.Create(inv, $"most in one frame (B)   {largest,9}"));
+        Console.WriteLine(string.Create(inv,
+            $"{{\"benchmark\":\"played-song\",\"song\":\"{result.Song}\",\"difficulty\":\"hard\",\"state\":\"{result.State}\",\"perfect\":{result.Perfect},\"playerNotes\":{result.PlayerNotes},\"frames\":{n},\"median_ms\":{median:0.0000},\"p99_ms\":{p99:0.0000},\"bytes_per_frame\":{perFrame:0.0},\"allocating_frames\":{allocating}}}"));
+    }
+
+    /// <summary>The built-in song whose hard chart has the most notes per second.</summary>
+    private static (string Id, double Density) Densest()
+    {
+        using var host = new HeadlessHost(HeadlessHost.FindAssetsFolder());
+        var level = new Engine.Objects.GameObject("LevelController").AddComponent<LevelController>();
+        var best = (Id: string.Empty, Density: -1.0);
+        foreach (var song in level.listSong)
+        {
+            if (!song.isIncludeInBuild)
+                continue;
+            var density = Density(song);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {song.id,-14} {density,6:0.00} notes/s"));
+            if (density > best.Density)
+                best = (song.id, density);
+        }
+
+        return best;
+    }
+
+    private static double Density(string songId)
+    {
+        using var host = new HeadlessHost(HeadlessHost.FindAssetsFolder());
+        var level = new Engine.Objects.GameObject("LevelController").AddComponent<LevelController>();
+        var song = level.listSong.Find(s => s.id == songId) ?? throw new ArgumentException("Unknown song '" + songId + "'.");
+        return Density(song);
+    }
+
+    /// <summary>Notes (both sides) per second between the first and the last note of the song's hard chart.</summary>
+    private static double Density(Song song)
+    {
+        var chart = new LevelData(song.id, LevelData.ChartName(song.GetFileName(), DifficultMode.hard), null, DifficultMode.hard);
+        int count = 0;
+        float first = float.MaxValue, last = float.MinValue;
+        foreach (var segment in chart.segments)
+        {
+            foreach (var group in segment.notes)
+            {
+                foreach (var item in group.items)
+                {
+                    count++;
+                    first = Math.Min(first, item.startTime);
+                    last = Math.Max(last, item.startTime);
+                }
+            }
+        }
+
+        return count > 1 && last > first ? count / (double)(last - first) : 0;
+    }
+}
