@@ -3,7 +3,10 @@
 // of play after the count-in is timed (the bot's keys, RunFrame and the harness's end check) and its bytes
 // allocated on the main thread are counted. A first run of the same song warms the JIT and the game's caches
 // (streak texts); the second run is measured. Targets: median under 0.5 ms and 0 bytes per frame.
-// Arguments: [SONG] to play another hard chart; --worst N lists the N frames that allocated most, with song time.
+// The haptics are the desktop's silent ones, as in the game: the headless host's recording fake keeps a string
+// per impact for tests (--fake-haptics measures with it).
+// Arguments: [SONG] to play another hard chart; --worst N lists the N frames that allocated most, with song time;
+// --parts splits the bytes by part of the frame (hooks at the edges of the engine's frame phases).
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Headless;
@@ -27,15 +30,20 @@ public sealed class PlayedSongBenchmark : IBenchmark
         var (songId, density) = named != null ? (named, Density(named)) : Densest();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"song {songId} (hard), {density:0.00} notes per second"));
 
-        var warm = Play(songId, measure: false, worst: 0);
-        var result = Play(songId, measure: true, worst);
+        var parts = args.Contains("--parts");
+        var fakeHaptics = args.Contains("--fake-haptics");
+        var warm = Play(songId, measure: false, worst: 0, parts: false, fakeHaptics);
+        var result = Play(songId, measure: true, worst, parts, fakeHaptics);
         if (warm.State != result.State)
             Console.WriteLine("warning: the warm-up run ended differently (" + warm.State + ")");
     }
 
-    private static AutoplayResult Play(string songId, bool measure, int worst)
+    private static AutoplayResult Play(string songId, bool measure, int worst, bool parts, bool fakeHaptics)
     {
         using var host = new HeadlessHost(HeadlessHost.FindAssetsFolder());
+        if (!fakeHaptics)
+            host.Runtime.Services.Register<Engine.Services.IHaptics>(new Engine.Services.Desktop.SilentHaptics());
+        var split = parts ? new FrameParts(host.Runtime) : null;
         GameScene.Register(host.Runtime.Scenes);
         var session = AutoplaySession.Start(host, songId, DifficultMode.hard, AutoplaySettings.Perfect);
         var song = session.Song;
@@ -57,11 +65,13 @@ public sealed class PlayedSongBenchmark : IBenchmark
         while (!session.IsOver && n < capacity)
         {
             var songTime = song.musicController.GetCurrentTimePlay();
+            split?.Begin();
             var before = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
             session.Advance();
             var t1 = Stopwatch.GetTimestamp();
             var after = GC.GetAllocatedBytesForCurrentThread();
+            split?.End(after);
 
             // Frames of play only: the frame that ends the song builds the result panel.
             if (!song.isPlaying())
@@ -72,12 +82,13 @@ public sealed class PlayedSongBenchmark : IBenchmark
             n++;
         }
 
+        split?.Stop();
         var result = session.PlayToEnd();
-        Report(result, times, bytes, songTimes, n, worst);
+        Report(result, times, bytes, songTimes, n, worst, split);
         return result;
     }
 
-    private static void Report(AutoplayResult result, double[] times, long[] bytes, float[] songTimes, int n, int worst)
+    private static void Report(AutoplayResult result, double[] times, long[] bytes, float[] songTimes, int n, int worst, FrameParts? split)
     {
         long total = 0, largest = 0;
         var allocating = 0;
@@ -112,6 +123,7 @@ public sealed class PlayedSongBenchmark : IBenchmark
         Console.WriteLine(string.Create(inv, $"bytes per frame         {perFrame,9:0.0}   0"));
         Console.WriteLine(string.Create(inv, $"frames that allocated   {allocating,9}"));
         Console.WriteLine(string.Create(inv, $"most in one frame (B)   {largest,9}"));
+        split?.Print(n);
         Console.WriteLine(string.Create(inv,
             $"{{\"benchmark\":\"played-song\",\"song\":\"{result.Song}\",\"difficulty\":\"hard\",\"state\":\"{result.State}\",\"perfect\":{result.Perfect},\"playerNotes\":{result.PlayerNotes},\"frames\":{n},\"median_ms\":{median:0.0000},\"p99_ms\":{p99:0.0000},\"bytes_per_frame\":{perFrame:0.0},\"allocating_frames\":{allocating}}}"));
     }
@@ -163,5 +175,81 @@ public sealed class PlayedSongBenchmark : IBenchmark
         }
 
         return count > 1 && last > first ? count / (double)(last - first) : 0;
+    }
+
+    /// <summary>
+    /// Bytes allocated between the edges of the frame phases, summed over the measured frames: a hook at each
+    /// end of a phase reads the thread's allocation count (reading it allocates nothing).
+    /// </summary>
+    private sealed class FrameParts
+    {
+        private static readonly string[] Names =
+        {
+            "time, input, posted work, early hooks",
+            "fixed steps, starts, Update, routines, timers",
+            "tweens",
+            "LateUpdate",
+            "layout",
+            "draw, end-of-frame routines",
+            "end-of-frame hooks",
+            "destroys, scene activation, bot, end check",
+        };
+
+        private readonly long[] sums = new long[Names.Length];
+        private readonly Engine.EngineRuntime runtime;
+        private readonly List<(Engine.FramePhase Phase, Action Hook)> installed = new();
+        private long last;
+        private bool on;
+
+        public FrameParts(Engine.EngineRuntime runtime)
+        {
+            this.runtime = runtime;
+            Add(Engine.FramePhase.EarlyUpdate, int.MaxValue, 0);
+            Add(Engine.FramePhase.Tweens, int.MinValue, 1);
+            Add(Engine.FramePhase.Tweens, int.MaxValue, 2);
+            Add(Engine.FramePhase.Layout, int.MinValue, 3);
+            Add(Engine.FramePhase.Layout, int.MaxValue, 4);
+            Add(Engine.FramePhase.EndOfFrame, int.MinValue, 5);
+            Add(Engine.FramePhase.EndOfFrame, int.MaxValue, 6);
+        }
+
+        public void Begin()
+        {
+            on = true;
+            last = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        public void End(long now)
+        {
+            sums[^1] += now - last;
+            on = false;
+        }
+
+        public void Stop()
+        {
+            foreach (var (phase, hook) in installed)
+                runtime.RemoveHook(phase, hook);
+        }
+
+        public void Print(int frames)
+        {
+            Console.WriteLine("bytes by part of the frame (per frame of play)");
+            for (var i = 0; i < Names.Length; i++)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {Names[i],-46} {(frames > 0 ? (double)sums[i] / frames : 0),8:0.0}"));
+        }
+
+        private void Add(Engine.FramePhase phase, int order, int part)
+        {
+            Action hook = () =>
+            {
+                if (!on)
+                    return;
+                var now = GC.GetAllocatedBytesForCurrentThread();
+                sums[part] += now - last;
+                last = now;
+            };
+            installed.Add((phase, hook));
+            runtime.AddHook(phase, hook, order);
+        }
     }
 }
