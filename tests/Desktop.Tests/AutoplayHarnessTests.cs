@@ -57,13 +57,26 @@ public sealed class AutoplayHarnessTests
         bool offerShown = true;
         bool gameOverShown = false;
         int revivals = -1;
-        var result = AutoplayRunner.Play(songId, DifficultMode.normal, AutoplaySettings.Miss, s =>
+        var log = new WarningLog();
+        Engine.Log.AddSink(log);
+        AutoplayResult result;
+        try
         {
-            var ui = (GameUI)s.Song.gameUI!;
-            offerShown = ui.gReplayScreen!.gameObject.activeSelf;
-            gameOverShown = ui.gGameOver!.gameObject.activeSelf;
-            revivals = LevelController.ins!.numRevival;
-        });
+            result = AutoplayRunner.Play(songId, DifficultMode.normal, AutoplaySettings.Miss, s =>
+            {
+                var ui = (GameUI)s.Song.gameUI!;
+                offerShown = ui.gReplayScreen!.gameObject.activeSelf;
+                gameOverShown = ui.gGameOver!.gameObject.activeSelf;
+                revivals = LevelController.ins!.numRevival;
+            });
+        }
+        finally
+        {
+            Engine.Log.RemoveSink(log);
+        }
+
+        // The offer was declined by a tap on its button, not directly.
+        Assert.DoesNotContain(log.Warnings, w => w.Contains("declined directly", StringComparison.Ordinal));
 
         Assert.Equal(expected, result.State);
         Assert.True(result.Misses > 0, "notes were missed");
@@ -162,5 +175,16 @@ public sealed class AutoplayHarnessTests
         }
 
         Assert.Contains(played, output.ToString());
+    }
+
+    private sealed class WarningLog : Engine.ILogSink
+    {
+        public List<string> Warnings { get; } = new();
+
+        public void Write(Engine.LogLevel level, string message)
+        {
+            if (level != Engine.LogLevel.Info)
+                Warnings.Add(message);
+        }
     }
 }
