@@ -94,6 +94,7 @@ public static class DesktopApp
     public static void RegisterScenes(SceneRegistry scenes, string? songId = null)
     {
         Game.Scenes.GameScene.Register(scenes, songId);
+        Game.Scenes.SongListScene.Register(scenes);
         var demo = new DemoSandbox();
         scenes.Register(DemoSandbox.SceneName, demo.Build);
         foreach (var sandbox in SandboxCatalog.All())

@@ -1,0 +1,53 @@
+using Engine.UI;
+using Game.Core;
+using Game.Gameplay;
+using Game.Gameplay.Autoplay;
+using Game.Gameplay.Hud;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// A plain song list that stands in for the menus until they are built: the logo, a difficulty choice and one
+/// button per song with its week and best score. A song button starts the song in free play. It is registered
+/// under the names the played song goes home to ("ModeSelect" and "LevelSelect"), so leaving a song always lands
+/// somewhere the player can pick the next one.
+/// </summary>
+public static class SongListScene
+{
+    public static readonly string[] SceneNames = { GameController.SceneModeSelect, GameController.SceneLevelSelect };
+
+    public static void Register(SceneRegistry scenes)
+    {
+        foreach (var name in SceneNames)
+        {
+            scenes.Register(name, static _ => Build());
+        }
+    }
+
+    /// <summary>Builds the list; answers the component that holds the choices (tests drive it).</summary>
+    public static SongList Build()
+    {
+        var level = LevelController.ins ?? new GameObject("LevelController").AddComponent<LevelController>();
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camera.backgroundColor = new Color(0.08f, 0.05f, 0.16f);
+
+        var canvasObject = new GameObject("Canvas", typeof(RectTransform));
+        canvasObject.AddComponent<Canvas>();
+        var scaler = canvasObject.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = new Vector2(540, 960);
+        scaler.matchWidthOrHeight = 0.5f;
+        var root = canvasObject.transform;
+
+        UiBuild.Image(UiBuild.Stretched("Backdrop", root), "UI/Loading/loading2", new Color(0.55f, 0.5f, 0.7f, 1f));
+        var logo = UiBuild.Image(UiBuild.Rect("Logo", root, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(420f, 170f)), "UI/logo");
+        logo.preserveAspect = true;
+
+        // The rows are made when the list starts: a progression controller made with this scene wakes only
+        // once the scene is built, and its song list is read then.
+        var list = canvasObject.AddComponent<SongList>();
+        list.level = level;
+        AudioManager2.Instance.PlayBGMusic("lobbyLoop");
+        return list;
+    }
+}
