@@ -23,6 +23,9 @@ public static class GameScene
     /// <summary>The stage is drawn smaller than its art so that the three singers fit the view between phrases.</summary>
     public const float StageScale = 0.7f;
 
+    /// <summary>The base colour of the stages' front crowd; the camera clears to it.</summary>
+    public static readonly Color StageGroundColor = new(17f / 255f, 10f / 255f, 43f / 255f);
+
     public const float TopMarkerY = 6f;
     public const float BottomMarkerY = -6f;
 
@@ -55,6 +58,8 @@ public static class GameScene
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = InitialCameraSize;
+        // The crowd in front of every stage stands on this colour, so the view below the stage art continues it.
+        camera.backgroundColor = StageGroundColor;
         cameraObject.transform.position = new Vector3(0f, 0f, -10f);
 
         GameController controller;
