@@ -13,7 +13,7 @@ public sealed class FakeHaptics : IHaptics
     {
         if (Enabled)
         {
-            Played.Add(impact.ToString().ToLowerInvariant());
+            Played.Add(NameOf(impact));
         }
     }
 
@@ -32,4 +32,13 @@ public sealed class FakeHaptics : IHaptics
             StopCount++;
         }
     }
+
+    // Constant names, so a played song that records every hit makes no string per hit.
+    private static string NameOf(HapticImpact impact) => impact switch
+    {
+        HapticImpact.Light => "light",
+        HapticImpact.Medium => "medium",
+        HapticImpact.Heavy => "heavy",
+        _ => impact.ToString().ToLowerInvariant(),
+    };
 }
