@@ -91,6 +91,7 @@ public sealed partial class GameController
         SizeCamera();
         MeasureDistanceMoving();
         resetSpeed();
+        FillPools();
 
         var level = LevelController.ins;
         level?.ClearPreloadedMap();

@@ -119,6 +119,22 @@ public sealed class SongJudge : INoteJudge, ITouchJudgeHost
         effectTimes.Add(clock + touchEffectSeconds);
     }
 
+    /// <summary>Makes hit effects until the pool holds the count, each put away unseen, so play never makes one.</summary>
+    public void FillTouchEffectPool(int count)
+    {
+        var template = song.mapData?.tapEffect ?? song.touchEffectTemplate;
+        var pool = song.touchEffectPool;
+        if (template == null)
+            return;
+
+        for (var n = pool.freeObjects.Count + pool.activeObjects.Count; n < count; n++)
+        {
+            var effect = EngineObject.Instantiate(template);
+            effect.SetActive(false);
+            pool.freeObjects.Add(effect);
+        }
+    }
+
     public void PlayTouchAnim(int lane) => receptors.PlayTouchAnim(lane);
 
     public void StartLoopTouchAnim(int lane) => receptors.StartLoopTouchAnim(lane);
