@@ -14,6 +14,12 @@ public sealed partial class GameController
 {
     private const float FocusTweenSeconds = 0.5f;
 
+    // One slide object for every focus switch: a tween per switch would allocate in the middle of the song.
+    private readonly StageFocusMove focusMove = new();
+
+    /// <summary>The stage's slide toward the singer in focus.</summary>
+    public StageFocusMove FocusMove => focusMove;
+
     public void resetSpeed()
     {
         var level = LevelController.ins;
@@ -129,10 +135,9 @@ public sealed partial class GameController
             return;
 
         var t = background.transform;
-        t.DoKill();
         if (c == null || isFocusLocked || mapData == null)
         {
-            t.DoMoveX(0f, FocusTweenSeconds);
+            focusMove.MoveXTo(t, 0f, FocusTweenSeconds);
             return;
         }
 
@@ -147,7 +152,7 @@ public sealed partial class GameController
         }
 
         var p = t.position;
-        t.DoMove(new Vector3(p.X - focusX, focusY == 0f ? 0f : p.Y - focusY, 0f), FocusTweenSeconds);
+        focusMove.MoveTo(t, new Vector3(p.X - focusX, focusY == 0f ? 0f : p.Y - focusY, 0f), FocusTweenSeconds);
     }
 
     public void LockFocusCharacter()

@@ -179,6 +179,9 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
         }
     }
 
+    // Right after the frame's tweens, where the focus slide ran when it was a tween.
+    protected override void LateUpdate() => focusMove.Step(Time.deltaTime);
+
     protected override void OnApplicationPause(bool paused) => OnBackground(paused, GameStatic.ins == null || GameStatic.ins.currentScreen == GameScreen.GAME_SCREEN);
 
     protected override void OnDestroy()
