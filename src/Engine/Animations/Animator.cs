@@ -414,6 +414,25 @@ public sealed class Animator : Behaviour, IAnimationPlayer
         }
 
         Enter(controller.defaultStateIndex, 0.0);
+        BindAhead(controller);
+    }
+
+    /// <summary>
+    /// Binds every clip of the controller now, when the controller starts, so the first time a state plays (a
+    /// singer's first note in the middle of a song) finds its objects without a lookup or an allocation.
+    /// </summary>
+    private void BindAhead(AnimatorController running)
+    {
+        // The states' clips: they are what plays, clips loaded from other files ("@path") included.
+        var states = running.stateArray;
+        for (var i = 0; i < states.Length; i++)
+        {
+            var clip = states[i].clip;
+            if (clip != null && !bindings.ContainsKey(clip))
+            {
+                bindings[clip] = ClipBinding.BindAhead(clip, transform);
+            }
+        }
     }
 
     private void PlayState(int index, float normalizedTime)

@@ -13,40 +13,50 @@ internal sealed class ClipBinding
     private readonly ISpriteTarget?[] spriteTargets;
     private readonly GameObject receiver;
     private readonly List<Component> buffer = new();
+    private readonly Transform root;
     private HashSet<string>? unheard;
+    private bool missingUntilUsed;
 
-    private ClipBinding(AnimationClip clip, Transform root)
+    private ClipBinding(AnimationClip clip, Transform root, bool ahead)
     {
         this.clip = clip;
+        this.root = root;
         receiver = root.gameObject;
         var count = clip.tracks.Count;
         transforms = new Transform?[count];
         spriteTargets = new ISpriteTarget?[count];
         for (var i = 0; i < count; i++)
         {
-            var track = clip.tracks[i];
-            var t = track.path.Length == 0 ? root : root.Find(track.path);
-            if (t == null)
+            if (!Resolve(i) && ahead)
             {
-                Log.Warning("Animation '" + clip.name + "' on '" + root.name + "' animates the missing child '" + track.path + "'.");
-                continue;
+                missingUntilUsed = true;
             }
-
-            transforms[i] = t;
-            if (track.property is AnimatedProperty.Sprite or AnimatedProperty.ColorR or AnimatedProperty.ColorG or AnimatedProperty.ColorB or AnimatedProperty.ColorA)
+            else if (transforms[i] == null)
             {
-                spriteTargets[i] = SpriteTargets.Find(t.gameObject);
+                WarnMissing(i);
             }
         }
     }
 
     public AnimationClip clip { get; }
 
-    public static ClipBinding Bind(AnimationClip clip, Transform root) => new(clip, root);
+    public static ClipBinding Bind(AnimationClip clip, Transform root) => new(clip, root, ahead: false);
+
+    /// <summary>
+    /// Binds a clip before it first plays (so its first use costs nothing). A child it animates that is missing
+    /// now is looked for again at the first use, and only reported if it is still missing then, as a binding made
+    /// at that moment would.
+    /// </summary>
+    public static ClipBinding BindAhead(AnimationClip clip, Transform root) => new(clip, root, ahead: true);
 
     /// <summary>Writes every track's value at a time of the clip (0..length).</summary>
     public void Apply(float time)
     {
+        if (missingUntilUsed)
+        {
+            ResolveMissing();
+        }
+
         var tracks = clip.tracks;
         for (var i = 0; i < tracks.Count; i++)
         {
@@ -102,6 +112,11 @@ internal sealed class ClipBinding
     /// </summary>
     public void FireEvents(float from, float to, bool includeFrom)
     {
+        if (missingUntilUsed)
+        {
+            ResolveMissing();
+        }
+
         var events = clip.events;
         for (var i = 0; i < events.Count; i++)
         {
@@ -119,6 +134,40 @@ internal sealed class ClipBinding
             Deliver(e);
         }
     }
+
+    /// <summary>Finds the object of a track; false when it is missing.</summary>
+    private bool Resolve(int i)
+    {
+        var track = clip.tracks[i];
+        var t = track.path.Length == 0 ? root : root.Find(track.path);
+        if (t == null)
+        {
+            return false;
+        }
+
+        transforms[i] = t;
+        if (track.property is AnimatedProperty.Sprite or AnimatedProperty.ColorR or AnimatedProperty.ColorG or AnimatedProperty.ColorB or AnimatedProperty.ColorA)
+        {
+            spriteTargets[i] = SpriteTargets.Find(t.gameObject);
+        }
+
+        return true;
+    }
+
+    private void ResolveMissing()
+    {
+        missingUntilUsed = false;
+        for (var i = 0; i < transforms.Length; i++)
+        {
+            if (transforms[i] == null && !Resolve(i))
+            {
+                WarnMissing(i);
+            }
+        }
+    }
+
+    private void WarnMissing(int i) =>
+        Log.Warning("Animation '" + clip.name + "' on '" + root.name + "' animates the missing child '" + clip.tracks[i].path + "'.");
 
     private void Deliver(AnimationEvent e)
     {
