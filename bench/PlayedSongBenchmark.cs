@@ -54,7 +54,9 @@ public sealed class PlayedSongBenchmark : IBenchmark
         if (!measure)
             return session.PlayToEnd();
 
-        // Every array the measurement writes is made before the first reading.
+        // Every array the measurement writes is made before the first reading, the headless renderer's list of
+        // draws included: it is a test recorder the desktop does not have, and its growth is no cost of the game.
+        host.Renderer.Frame.Capacity = Math.Max(host.Renderer.Frame.Capacity, 1024);
         var length = song.musicController!.musicPlayer!.GetLength();
         var capacity = (int)(length / host.FrameStep) + 600;
         var times = new double[capacity];
