@@ -70,12 +70,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void DrawText(in TextDraw text)
     {
         var face = text.bold ? bold : regular;
-        if (face == null || text.length <= 0 || text.fontSize <= 0 || string.IsNullOrEmpty(text.text))
+        var s = text.Chars;
+        if (face == null || text.length <= 0 || text.fontSize <= 0 || s.IsEmpty)
         {
             return;
         }
 
-        var bucket = face.Prepare(text.fontSize, text.text, text.start, text.length);
+        var bucket = face.Prepare(text.fontSize, s, text.start, text.length);
         var font = bucket.Font;
         var scale = text.fontSize / bucket.RasterEm;
         var pad = font.GlyphPadding;
@@ -83,7 +84,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var metrics = face.Metrics;
         var x = MathF.Round(text.topLeft.X);
         var top = MathF.Round(height - text.topLeft.Y + metrics.LineGap * 0.5f * text.fontSize);
-        var s = text.text;
         var end = Math.Min(s.Length, text.start + text.length);
         for (var i = Math.Max(0, text.start); i < end; i++)
         {
@@ -111,10 +111,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    public float MeasureText(string text, int start, int length, float fontSize, bool isBold)
+    public float MeasureText(string text, int start, int length, float fontSize, bool isBold) =>
+        MeasureText(text.AsSpan(), start, length, fontSize, isBold);
+
+    public float MeasureText(ReadOnlySpan<char> text, int start, int length, float fontSize, bool isBold)
     {
         var face = isBold ? bold : regular;
-        if (face == null || string.IsNullOrEmpty(text))
+        if (face == null || text.IsEmpty)
         {
             return length * fontSize * 0.55f;
         }

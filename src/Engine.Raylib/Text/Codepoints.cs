@@ -1,6 +1,6 @@
 namespace Engine.Raylib.Text;
 
-/// <summary>Walks a string by Unicode code points, so a character outside the basic plane is one glyph, not two halves.</summary>
+/// <summary>Walks text (a string or a label's buffer) by Unicode code points, so a character outside the basic plane is one glyph, not two halves.</summary>
 internal static class Codepoints
 {
     /// <summary>
@@ -8,7 +8,7 @@ internal static class Codepoints
     /// one and leaves <paramref name="i"/> on its second half, so the caller's <c>i++</c> steps past it; a lone
     /// half is returned as it is.
     /// </summary>
-    public static int At(string text, ref int i, int end)
+    public static int At(ReadOnlySpan<char> text, ref int i, int end)
     {
         int cp = text[i];
         if (char.IsHighSurrogate(text[i]) && i + 1 < end && char.IsLowSurrogate(text[i + 1]))

@@ -49,7 +49,7 @@ internal sealed unsafe class FontFace : IDisposable
     }
 
     /// <summary>The atlas for a size, holding every code point of the given text that the face has.</summary>
-    public FontBucket Prepare(float fontSize, string text, int start, int length)
+    public FontBucket Prepare(float fontSize, ReadOnlySpan<char> text, int start, int length)
     {
         var size = BucketFor(fontSize);
         if (!buckets.TryGetValue(size, out var bucket))
@@ -97,7 +97,7 @@ internal sealed unsafe class FontFace : IDisposable
         buckets.Clear();
     }
 
-    private bool AddMissing(FontBucket bucket, string text, int start, int length)
+    private bool AddMissing(FontBucket bucket, ReadOnlySpan<char> text, int start, int length)
     {
         var added = false;
         var end = Math.Min(text.Length, start + length);

@@ -53,6 +53,9 @@ public sealed class RecordingRenderer : IRenderer
     public float MeasureText(string text, int start, int length, float fontSize, bool bold) =>
         length * fontSize * GlyphWidthFactor * (bold ? 1.05f : 1f);
 
+    public float MeasureText(ReadOnlySpan<char> text, int start, int length, float fontSize, bool bold) =>
+        length * fontSize * GlyphWidthFactor * (bold ? 1.05f : 1f);
+
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 
     public void PushClip(Rect screenRect) => clips.Push(clips.Count > 0 ? Rect.Intersect(clips.Peek(), screenRect) : screenRect);
@@ -74,7 +77,7 @@ public sealed class RecordingRenderer : IRenderer
         {
             if (r.Kind == DrawKind.Text)
             {
-                yield return r.Text.text.Substring(r.Text.start, r.Text.length);
+                yield return new string(r.Text.Chars.Slice(r.Text.start, r.Text.length));
             }
         }
     }

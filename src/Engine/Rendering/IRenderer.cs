@@ -34,7 +34,15 @@ public struct QuadDraw
 /// <summary>A run of text of one style, drawn with its top-left corner at a screen point.</summary>
 public struct TextDraw
 {
+    /// <summary>The text the run's <see cref="start"/> and <see cref="length"/> index into, when it is a string.</summary>
     public string text;
+
+    /// <summary>
+    /// The characters the run indexes into when they live in a reused buffer (a label whose text changes while a
+    /// song plays); when not empty they are drawn instead of <see cref="text"/>.
+    /// </summary>
+    public ReadOnlyMemory<char> chars;
+
     public int start;
     public int length;
 
@@ -44,6 +52,9 @@ public struct TextDraw
     public float fontSize;
     public bool bold;
     public Color color;
+
+    /// <summary>The characters the run indexes into: <see cref="chars"/> when set, else <see cref="text"/>.</summary>
+    public readonly ReadOnlySpan<char> Chars => chars.IsEmpty ? text.AsSpan() : chars.Span;
 }
 
 /// <summary>
@@ -62,6 +73,13 @@ public interface IRenderer
 
     /// <summary>Width in pixels of a run of text at a size.</summary>
     float MeasureText(string text, int start, int length, float fontSize, bool bold);
+
+    /// <summary>
+    /// Width in pixels of a run of characters at a size (a label's reused buffer). The engine's renderers measure
+    /// the characters where they are; this default copies them into a string first.
+    /// </summary>
+    float MeasureText(ReadOnlySpan<char> text, int start, int length, float fontSize, bool bold) =>
+        MeasureText(text.ToString(), start, length, fontSize, bold);
 
     /// <summary>Height of one line of text at a size, in pixels.</summary>
     float LineHeight(float fontSize);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
@@ -9,10 +10,22 @@ namespace Engine.UI;
 /// A label: the text laid out in its rectangle by <see cref="TextLayout"/> and drawn as runs. The layout is kept
 /// until the text, a setting or the rectangle's size changes, so a still label costs no work per frame.
 /// </summary>
+/// <remarks>
+/// A label whose text changes while a song plays (a score line) is set with <see cref="SetText(StringBuilder)"/>
+/// or <see cref="SetText(ReadOnlySpan{char})"/>: the characters are copied into the label's own buffer, which
+/// layout and drawing read, and no string is made unless someone reads <see cref="text"/>.
+/// </remarks>
 public sealed class Text : Graphic, ILayoutElement
 {
+    // The text is textValue when set; null while the characters live only in charBuffer.
     [SerializeField]
-    private string textValue = string.Empty;
+    private string? textValue = string.Empty;
+
+    [SerializeField]
+    private char[] charBuffer = Array.Empty<char>();
+
+    [SerializeField]
+    private int charCount;
 
     [SerializeField]
     private int fontSizeValue = 14;
@@ -55,10 +68,56 @@ public sealed class Text : Graphic, ILayoutElement
     private float preferredHeightValue;
     private float preferredHeightForWidth;
 
+    /// <summary>The text shown; after a buffer set the string is made on the first read and kept until the next change.</summary>
     public string text
     {
-        get => textValue;
-        set => Set(ref textValue, value ?? string.Empty);
+        get => textValue ??= new string(charBuffer, 0, charCount);
+        set
+        {
+            value ??= string.Empty;
+            if (!Chars.SequenceEqual(value))
+            {
+                textValue = value;
+                SetDirty();
+            }
+            else
+            {
+                textValue ??= value;
+            }
+        }
+    }
+
+    /// <summary>Shows the builder's characters, copied into the label's reused buffer; nothing changes when they are the same.</summary>
+    public void SetText(StringBuilder? builder)
+    {
+        if (builder == null)
+        {
+            text = string.Empty;
+            return;
+        }
+
+        if (builder.Equals(Chars))
+        {
+            return;
+        }
+
+        var length = builder.Length;
+        Reserve(length);
+        builder.CopyTo(0, charBuffer.AsSpan(0, length), length);
+        TakeBuffer(length);
+    }
+
+    /// <summary>Shows the characters, copied into the label's reused buffer; nothing changes when they are the same.</summary>
+    public void SetText(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(Chars))
+        {
+            return;
+        }
+
+        Reserve(chars.Length);
+        chars.CopyTo(charBuffer);
+        TakeBuffer(chars.Length);
     }
 
     /// <summary>Font size in canvas units (the best-fit maximum when best fit is on).</summary>
@@ -144,7 +203,7 @@ public sealed class Text : Graphic, ILayoutElement
                 s.horizontalOverflow = HorizontalWrapMode.Overflow;
                 s.verticalOverflow = VerticalWrapMode.Overflow;
                 s.bestFit = false;
-                measureLayout.Layout(textValue, s, new Vector2(float.MaxValue, float.MaxValue), Renderer());
+                measureLayout.Layout(CharMemory, s, new Vector2(float.MaxValue, float.MaxValue), Renderer());
                 preferredWidthValue = measureLayout.Width;
                 preferredWidthVersion = settingsVersion;
             }
@@ -164,7 +223,7 @@ public sealed class Text : Graphic, ILayoutElement
                 var s = Settings();
                 s.verticalOverflow = VerticalWrapMode.Overflow;
                 s.bestFit = false;
-                measureLayout.Layout(textValue, s, new Vector2(width, float.MaxValue), Renderer());
+                measureLayout.Layout(CharMemory, s, new Vector2(width, float.MaxValue), Renderer());
                 preferredHeightValue = measureLayout.Height;
                 preferredHeightVersion = settingsVersion;
                 preferredHeightForWidth = width;
@@ -182,7 +241,7 @@ public sealed class Text : Graphic, ILayoutElement
 
     internal override void Draw(UiDrawContext context, float groupAlpha)
     {
-        if (textValue.Length == 0)
+        if (CharMemory.Length == 0)
         {
             return;
         }
@@ -223,7 +282,8 @@ public sealed class Text : Graphic, ILayoutElement
 
             var draw = new TextDraw
             {
-                text = textValue,
+                text = textValue ?? string.Empty,
+                chars = textValue == null ? CharMemory : default,
                 start = run.start,
                 length = run.length,
                 topLeft = new Vector2(topLeft.X + run.x * sx, topLeft.Y - run.y * sy),
@@ -245,7 +305,27 @@ public sealed class Text : Graphic, ILayoutElement
 
         dirty = false;
         laidOutSize = size;
-        layout.Layout(textValue, Settings(), size, Renderer());
+        layout.Layout(CharMemory, Settings(), size, Renderer());
+    }
+
+    private ReadOnlySpan<char> Chars => textValue != null ? textValue.AsSpan() : charBuffer.AsSpan(0, charCount);
+
+    private ReadOnlyMemory<char> CharMemory => textValue != null ? textValue.AsMemory() : charBuffer.AsMemory(0, charCount);
+
+    /// <summary>Room for the characters; grown with spare so a text that gets a little longer does not grow it again.</summary>
+    private void Reserve(int length)
+    {
+        if (charBuffer.Length < length)
+        {
+            charBuffer = new char[Math.Max(32, length * 2)];
+        }
+    }
+
+    private void TakeBuffer(int length)
+    {
+        charCount = length;
+        textValue = null;
+        SetDirty();
     }
 
     private TextLayoutSettings Settings() => new()

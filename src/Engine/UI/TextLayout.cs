@@ -26,7 +26,7 @@ public sealed class TextLayout
     private readonly List<Token> tokens = new();
     private readonly List<float> lineWidths = new();
     private readonly List<Color> colorStack = new();
-    private string text = string.Empty;
+    private ReadOnlyMemory<char> text;
     private IRenderer? measure;
     private bool brokeWord;
 
@@ -64,9 +64,16 @@ public sealed class TextLayout
     public float LineHeight { get; private set; }
 
     /// <summary>Lays the text out in a box of that size (canvas units); a null renderer measures like the headless one.</summary>
-    public void Layout(string? source, in TextLayoutSettings settings, Vector2 box, IRenderer? renderer)
+    public void Layout(string? source, in TextLayoutSettings settings, Vector2 box, IRenderer? renderer) =>
+        Layout(source.AsMemory(), settings, box, renderer);
+
+    /// <summary>
+    /// Lays characters out like <see cref="Layout(string?, in TextLayoutSettings, Vector2, IRenderer?)"/>; the runs
+    /// index into them, so they must stay as they are while the runs are used (a label's own buffer).
+    /// </summary>
+    public void Layout(ReadOnlyMemory<char> source, in TextLayoutSettings settings, Vector2 box, IRenderer? renderer)
     {
-        text = source ?? string.Empty;
+        text = source;
         measure = renderer;
         Tokenise(settings);
         var size = settings.fontSize;
@@ -83,7 +90,7 @@ public sealed class TextLayout
     public static void ParseRuns(string source, bool richText, List<TextRun> into)
     {
         var layout = new TextLayout();
-        layout.text = source;
+        layout.text = source.AsMemory();
         var settings = new TextLayoutSettings { richText = richText };
         layout.Tokenise(settings);
         into.Clear();
@@ -335,7 +342,7 @@ public sealed class TextLayout
     }
 
     private float Measure(int start, int length, float size, bool bold) =>
-        measure?.MeasureText(text, start, length, size, bold) ?? length * size * 0.55f * (bold ? 1.05f : 1f);
+        measure?.MeasureText(text.Span, start, length, size, bold) ?? length * size * 0.55f * (bold ? 1.05f : 1f);
 
     /// <summary>Splits the text into words, spaces and line breaks, each of one style, with tags removed.</summary>
     private void Tokenise(in TextLayoutSettings settings)
@@ -396,6 +403,7 @@ public sealed class TextLayout
         var color = hasColor ? colorStack[^1] : Color.white;
         var end = start + length;
         var i = start;
+        var text = this.text.Span;
         while (i < end)
         {
             var c = text[i];
@@ -428,6 +436,7 @@ public sealed class TextLayout
     private void FindTags()
     {
         var candidates = tags;
+        var text = this.text.Span;
         for (var i = 0; i < text.Length; i++)
         {
             if (text[i] != '<')
@@ -435,13 +444,14 @@ public sealed class TextLayout
                 continue;
             }
 
-            var close = text.IndexOf('>', i + 1);
-            if (close < 0)
+            var after = text[(i + 1)..].IndexOf('>');
+            if (after < 0)
             {
                 break;
             }
 
-            if (TryParseTag(text.AsSpan(i + 1, close - i - 1), out var kind, out var color))
+            var close = i + 1 + after;
+            if (TryParseTag(text.Slice(i + 1, close - i - 1), out var kind, out var color))
             {
                 candidates.Add(new Tag { position = i, length = close - i + 1, kind = kind, color = color });
                 i = close;
