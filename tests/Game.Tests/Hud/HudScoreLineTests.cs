@@ -25,4 +25,17 @@ public sealed class HudScoreLineTests
         Assert.Same(first, line.Format("a", "b", 1f, 10, 0, 100f));
         Assert.NotSame(first, line.Format("a", "b", 1f, 11, 0, 100f));
     }
+
+    [Fact]
+    public void The_builder_line_and_the_string_agree_whichever_is_asked_first()
+    {
+        var line = new ScoreLineText();
+        string first = line.Format("Rocker", "Amp Up", 1f, 10, 0, 100f);
+
+        Assert.Equal("Rocker | Amp Up | Speed:x1\n Score:1,234,567 | Misses:2 | Accuracy:83.33%", line.Line("Rocker", "Amp Up", 1f, 1234567, 2, 83.33f).ToString());
+        string second = line.Format("Rocker", "Amp Up", 1f, 1234567, 2, 83.33f);
+        Assert.Equal("Rocker | Amp Up | Speed:x1\n Score:1,234,567 | Misses:2 | Accuracy:83.33%", second);
+        Assert.NotSame(first, second);
+        Assert.Same(second, line.Format("Rocker", "Amp Up", 1f, 1234567, 2, 83.33f));
+    }
 }

@@ -45,7 +45,8 @@ public sealed class GameUI : Behaviour, ISongHud
         if (host == null || !textInfo.IsAlive())
             return;
 
-        textInfo.text = scoreLine.Format(host.Singer, host.SongName, host.SpeedRate, host.TotalScore, host.MissCount, host.Accuracy);
+        // Through the label's own buffer: the line changes on every hit, and a string per hit would allocate mid-song.
+        textInfo.SetText(scoreLine.Line(host.Singer, host.SongName, host.SpeedRate, host.TotalScore, host.MissCount, host.Accuracy));
     }
 
     public void StartGameCount() => countIn?.StartGameCount();

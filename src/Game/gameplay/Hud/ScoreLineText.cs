@@ -1,18 +1,19 @@
 using System.Globalization;
 using System.Text;
-using Game.Core;
 
 namespace Game.Gameplay.Hud;
 
 /// <summary>
 /// The HUD's score line: "singer | song | Speed:x1.3" and, on the next line, " Score:12,345 | Misses:3 |
-/// Accuracy:97.5%". The text is made again only when one of its values changed, through one reused builder.
+/// Accuracy:97.5%". The line is written again only when one of its values changed, into one reused builder and
+/// with the numbers formatted straight into it, so a hit in the middle of a song makes no string.
 /// </summary>
 public sealed class ScoreLineText
 {
-    private readonly StringBuilder builder = new(96);
-    private string text = string.Empty;
-    private bool hasText;
+    // Room for the longest line the HUD shows, so formatting a number never has to leave the builder's space.
+    private readonly StringBuilder builder = new(256);
+    private string? text;
+    private bool hasLine;
     private string? singer;
     private string? songName;
     private float speedRate;
@@ -20,15 +21,26 @@ public sealed class ScoreLineText
     private int misses;
     private float accuracy;
 
+    /// <summary>The line as a string, made once per change of its values (the same object while they stay).</summary>
     /// <param name="totalScore">The score carried from earlier songs plus this song's score.</param>
     /// <param name="accuracy">Percentage kept to two decimals; shown in its shortest form (100, 97.5).</param>
     /// <param name="speedRate">Note speed ÷ default note speed; shown with at most one decimal.</param>
     public string Format(string? singer, string? songName, float speedRate, int totalScore, int misses, float accuracy)
     {
-        if (hasText && ReferenceEquals(singer, this.singer) && ReferenceEquals(songName, this.songName)
+        Line(singer, songName, speedRate, totalScore, misses, accuracy);
+        return text ??= builder.ToString();
+    }
+
+    /// <summary>
+    /// The line in the reused builder (read it before the next call), written again only when a value changed;
+    /// for <c>Text.SetText</c>, which copies it without making a string.
+    /// </summary>
+    public StringBuilder Line(string? singer, string? songName, float speedRate, int totalScore, int misses, float accuracy)
+    {
+        if (hasLine && ReferenceEquals(singer, this.singer) && ReferenceEquals(songName, this.songName)
             && speedRate.Equals(this.speedRate) && totalScore == this.totalScore && misses == this.misses
             && accuracy.Equals(this.accuracy))
-            return text;
+            return builder;
 
         this.singer = singer;
         this.songName = songName;
@@ -37,14 +49,15 @@ public sealed class ScoreLineText
         this.misses = misses;
         this.accuracy = accuracy;
 
+        // The same invariant forms as the score helpers (getNumberDot) and ToString(inv) give, written in place.
         var inv = CultureInfo.InvariantCulture;
         builder.Clear();
-        builder.Append(singer).Append(" | ").Append(songName).Append(" | Speed:x").Append(speedRate.ToString("0.#", inv));
-        builder.Append("\n Score:").Append(StringUtils.getNumberDot(totalScore));
-        builder.Append(" | Misses:").Append(misses.ToString(inv));
-        builder.Append(" | Accuracy:").Append(accuracy.ToString(inv)).Append('%');
-        text = builder.ToString();
-        hasText = true;
-        return text;
+        builder.Append(singer).Append(" | ").Append(songName).Append(inv, $" | Speed:x{speedRate:0.#}");
+        builder.Append(inv, $"\n Score:{(double)totalScore:#,###0}");
+        builder.Append(inv, $" | Misses:{misses}");
+        builder.Append(inv, $" | Accuracy:{accuracy}%");
+        text = null;
+        hasLine = true;
+        return builder;
     }
 }
