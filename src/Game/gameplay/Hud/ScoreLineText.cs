@@ -49,15 +49,30 @@ public sealed class ScoreLineText
         this.misses = misses;
         this.accuracy = accuracy;
 
-        // The same invariant forms as the score helpers (getNumberDot) and ToString(inv) give, written in place.
-        var inv = CultureInfo.InvariantCulture;
         builder.Clear();
-        builder.Append(singer).Append(" | ").Append(songName).Append(inv, $" | Speed:x{speedRate:0.#}");
-        builder.Append(inv, $"\n Score:{(double)totalScore:#,###0}");
-        builder.Append(inv, $" | Misses:{misses}");
-        builder.Append(inv, $" | Accuracy:{accuracy}%");
+        builder.Append(singer).Append(" | ").Append(songName).Append(" | Speed:x");
+        Append(speedRate, "0.#");
+        builder.Append("\n Score:");
+        Append((double)totalScore, "#,###0");
+        builder.Append(" | Misses:");
+        Append(misses, default);
+        builder.Append(" | Accuracy:");
+        Append(accuracy, default);
+        builder.Append('%');
         text = null;
         hasLine = true;
         return builder;
+    }
+
+    // The invariant forms of ToString(format, inv) (the score as the score helpers' getNumberDot writes it), formatted
+    // on the stack and copied in: formatting through the builder's own number appends can box a value per call.
+    private void Append<T>(T value, ReadOnlySpan<char> format)
+        where T : struct, ISpanFormattable
+    {
+        Span<char> digits = stackalloc char[48];
+        if (value.TryFormat(digits, out var written, format, CultureInfo.InvariantCulture))
+            builder.Append(digits[..written]);
+        else
+            builder.Append(value.ToString(format.ToString(), CultureInfo.InvariantCulture));
     }
 }
