@@ -88,6 +88,24 @@ public sealed class AnimationTrack
         return sprites![i];
     }
 
+    /// <summary>Loads every sprite of the track now (a clip bound before it first plays), so its first frames load nothing.</summary>
+    public void LoadSprites()
+    {
+        if (spriteKeys == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < spriteKeys.Length; i++)
+        {
+            if (!spriteLoaded![i])
+            {
+                spriteLoaded[i] = true;
+                sprites![i] = Resources.Load<Sprite>(spriteKeys[i]);
+            }
+        }
+    }
+
     /// <summary>Forgets loaded sprites (the atlas was released); they load again at their next use.</summary>
     public void ReleaseSprites()
     {

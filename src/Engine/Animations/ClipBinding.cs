@@ -27,6 +27,11 @@ internal sealed class ClipBinding
         spriteTargets = new ISpriteTarget?[count];
         for (var i = 0; i < count; i++)
         {
+            if (ahead && clip.tracks[i].property == AnimatedProperty.Sprite)
+            {
+                clip.tracks[i].LoadSprites();
+            }
+
             if (!Resolve(i) && ahead)
             {
                 missingUntilUsed = true;
@@ -43,7 +48,7 @@ internal sealed class ClipBinding
     public static ClipBinding Bind(AnimationClip clip, Transform root) => new(clip, root, ahead: false);
 
     /// <summary>
-    /// Binds a clip before it first plays (so its first use costs nothing). A child it animates that is missing
+    /// Binds a clip before it first plays, its sprites loaded (so its first use costs nothing). A child it animates that is missing
     /// now is looked for again at the first use, and only reported if it is still missing then, as a binding made
     /// at that moment would.
     /// </summary>
