@@ -114,6 +114,7 @@ public sealed partial class GameController
     /// <summary>Makes notes until the pool holds the count, each put away unseen for play to hand out.</summary>
     private void FillNotePool(SpawnPool pool, GameObject? template, int count)
     {
+        Reserve(pool, count);
         for (var n = pool.freeObjects.Count + pool.activeObjects.Count; n < count; n++)
         {
             var made = MakeNote(template, pool);
@@ -123,5 +124,12 @@ public sealed partial class GameController
             made.SetActive(false);
             pool.Despawn(made);
         }
+    }
+
+    /// <summary>Room in both lists of a pool for all its objects, so handing them out never grows a list.</summary>
+    public static void Reserve(SpawnPool pool, int count)
+    {
+        pool.freeObjects.Capacity = Math.Max(pool.freeObjects.Capacity, count);
+        pool.activeObjects.Capacity = Math.Max(pool.activeObjects.Capacity, count);
     }
 }

@@ -6,7 +6,8 @@ namespace Game.Gameplay;
 /// <summary>The touch reading of the played song: this frame's fingers and lane keys through the touch judgement.</summary>
 public sealed partial class GameController
 {
-    private readonly List<JudgeTouch> frameTouches = new();
+    // Room for every finger and lane key at once, so a busy frame does not grow the list mid-song.
+    private readonly List<JudgeTouch> frameTouches = new(32);
     private readonly float[] laneXs = new float[4];
     private readonly PoolNoteSource noteSource = new();
     private TouchJudge? touchJudge;

@@ -127,6 +127,10 @@ public sealed class SongJudge : INoteJudge, ITouchJudgeHost
         if (template == null)
             return;
 
+        GameController.Reserve(pool, count);
+        effects.Capacity = Math.Max(effects.Capacity, count);
+        effectTimes.Capacity = Math.Max(effectTimes.Capacity, count);
+
         for (var n = pool.freeObjects.Count + pool.activeObjects.Count; n < count; n++)
         {
             var effect = EngineObject.Instantiate(template);
