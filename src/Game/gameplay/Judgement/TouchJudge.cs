@@ -19,6 +19,8 @@ public sealed class TouchJudge
     private List<IJudgedNote> frameList = new();
     private HitWindows windows;
     private float lineY;
+    private string? passedName;
+    private string passedMessage = string.Empty;
 
     public TouchJudge(INoteSearchSource notes, ITouchJudgeHost host)
     {
@@ -206,7 +208,14 @@ public sealed class TouchJudge
             || !windows.HasPassed(x - note.judgeX, note.worldY, note.sizeY, lineY))
             return false;
 
-        Log.Info("have box miss press " + note.name);
+        // The line is made once per note name (the notes of a pool share theirs), not once per tap mid-song.
+        if (passedName != note.name)
+        {
+            passedName = note.name;
+            passedMessage = "have box miss press " + passedName;
+        }
+
+        Log.Info(passedMessage);
         return true;
     }
 
