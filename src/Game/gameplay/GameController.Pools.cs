@@ -59,7 +59,10 @@ public sealed partial class GameController
         }
 
         foreach (var (pool, span) in spans)
+        {
             FillNotePool(pool, span.Template, MostAtOnce(span.Starts, span.Ends) + SpareNotesPerPool);
+            noteSource.MakeViews(pool);
+        }
 
         if (Judge is SongJudge judge)
         {

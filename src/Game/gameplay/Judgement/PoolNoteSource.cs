@@ -37,6 +37,22 @@ public sealed class PoolNoteSource : INoteSearchSource
             shortPools.Add(pool);
     }
 
+    /// <summary>
+    /// Makes the views of every object of a pool now (a pool filled before play), so the first search that meets
+    /// a note in the middle of a song finds its view ready.
+    /// </summary>
+    public void MakeViews(SpawnPool pool)
+    {
+        if (pool == null)
+            return;
+
+        views.EnsureCapacity(views.Count + pool.freeObjects.Count + pool.activeObjects.Count);
+        foreach (var go in pool.freeObjects)
+            MakeView(go);
+        foreach (var go in pool.activeObjects)
+            MakeView(go);
+    }
+
     public int ShortGroupCount => shortPools.Count;
 
     public int ShortCount(int group) => shortPools[group].activeObjects.Count;
@@ -46,6 +62,15 @@ public sealed class PoolNoteSource : INoteSearchSource
     public int LongCount => longPool?.activeObjects.Count ?? 0;
 
     public IJudgedNote? LongNote(int index) => longPool == null ? null : ViewOf(longPool.activeObjects[index]);
+
+    private void MakeView(GameObject go)
+    {
+        if (!go.IsAlive() || views.ContainsKey(go) || go.GetComponent<IJudgedNote>() != null)
+            return;
+
+        if (go.GetComponent<BoxBase>() is { } box)
+            views[go] = new BoxNoteView(box);
+    }
 
     private IJudgedNote? ViewOf(GameObject go)
     {
