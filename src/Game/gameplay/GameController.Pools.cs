@@ -107,8 +107,13 @@ public sealed partial class GameController
         }
 
         var isLong = NoteRules.IsLongNote(NoteRules.ScaleOf(item.length, boxSpeed, GameConstants.defaultBoxSize));
-        if (tag.Length > 0 && mapData?.GetNoteTemplate(id, tag, isPlayer, isLong) is { } tagged)
-            return (GetTagPool(tag), tagged);
+        if (tag.Length > 0)
+        {
+            // Play makes the tag's pool the first time the tag comes, template or not: make it now instead.
+            var tagPool = GetTagPool(tag);
+            if (mapData?.GetNoteTemplate(id, tag, isPlayer, isLong) is { } tagged)
+                return (tagPool, tagged);
+        }
 
         var template = isLong ? boxSquareLongTemplate : boxSquareTemplate;
         return template == null ? (null, null) : (isLong ? boxSquareLongPool : boxSquarePool, template);

@@ -66,7 +66,7 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
     [NonSerializedState] public int notesOnScreenCount;
     [NonSerializedState] public int notesPassedCount;
     [NonSerializedState] public int playerNotesPassedCount;
-    [NonSerializedState] public readonly List<BoxBase> touchedBoxes = new();
+    [NonSerializedState] public readonly List<BoxBase> touchedBoxes = new(32);
     [NonSerializedState] public float gameSpeed = 1f;
     [NonSerializedState] public float boxSpeed;
     [NonSerializedState] public float timeMoving = 1f;

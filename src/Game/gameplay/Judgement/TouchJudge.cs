@@ -14,9 +14,10 @@ public sealed class TouchJudge
 {
     private readonly INoteSearchSource notes;
     private readonly ITouchJudgeHost host;
-    private readonly List<IJudgedNote> found = new();
-    private List<IJudgedNote> touchedBoxes = new();
-    private List<IJudgedNote> frameList = new();
+    // Room for every note under every finger at once, so a busy frame mid-song does not grow a list.
+    private readonly List<IJudgedNote> found = new(32);
+    private List<IJudgedNote> touchedBoxes = new(32);
+    private List<IJudgedNote> frameList = new(32);
     private HitWindows windows;
     private float lineY;
     private string? passedName;
