@@ -60,12 +60,13 @@ public sealed class EngineRuntime
 
     private readonly List<(EngineObject Target, double Due)> destroyQueue = new();
     private readonly List<(EngineObject Target, double Due)> destroyDue = new();
-    private readonly List<Behaviour> pendingStarts = new();
-    private readonly List<Behaviour> startingNow = new();
+    private readonly List<Behaviour> pendingStarts = new(256);
+    private readonly List<Behaviour> startingNow = new(256);
     private readonly List<Behaviour> awakeQueue = new();
-    private readonly List<Behaviour> updateList = new();
-    private readonly List<Behaviour> lateUpdateList = new();
-    private readonly List<Behaviour> fixedUpdateList = new();
+    // Room for a busy scene up front: a list that grows mid-song is an allocation in a played frame.
+    private readonly List<Behaviour> updateList = new(1024);
+    private readonly List<Behaviour> lateUpdateList = new(1024);
+    private readonly List<Behaviour> fixedUpdateList = new(1024);
     private readonly List<DelayedAction> timers = new();
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly Dictionary<FramePhase, List<(int Order, Action Hook)>> hooks = new();

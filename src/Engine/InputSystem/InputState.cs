@@ -17,13 +17,15 @@ public sealed class InputState
     private readonly bool[] keysBefore = new bool[KeyCodes.Count];
     private readonly bool[] mouseNow = new bool[3];
     private readonly bool[] mouseBefore = new bool[3];
-    private readonly List<Touch> touches = new();
-    private readonly Dictionary<int, Vector2> lastPositions = new();
-    private readonly List<int> liveFingers = new();
-    private readonly List<int> stillDown = new();
-    private readonly HashSet<int> consumed = new();
+    // Sized for every finger, touch point and lane key at once, so a new finger never grows them mid-song.
+    private const int FingerRoom = 32;
+    private readonly List<Touch> touches = new(FingerRoom);
+    private readonly Dictionary<int, Vector2> lastPositions = new(FingerRoom);
+    private readonly List<int> liveFingers = new(FingerRoom);
+    private readonly List<int> stillDown = new(FingerRoom);
+    private readonly HashSet<int> consumed = new(FingerRoom);
     private readonly Vector2?[] virtualPositions = new Vector2?[KeyCodes.Count];
-    private readonly List<int> endedLastFrame = new();
+    private readonly List<int> endedLastFrame = new(FingerRoom);
 
     public IInputBackend? Backend { get; set; }
 

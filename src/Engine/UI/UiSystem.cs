@@ -19,7 +19,11 @@ public sealed class UiSystem : IEngineModule
     private readonly List<Canvas> canvases = new();
     private readonly List<Selectable> selectables = new();
     private readonly List<Behaviour> layoutComponents = new();
-    private readonly Dictionary<int, PointerEventData> pointers = new();
+    private const int SparePointers = 16;
+    private readonly Dictionary<int, PointerEventData> pointers = new(2 * SparePointers);
+
+    // Records made up front for fingers not seen yet (a lane key pressed for the first time mid-song).
+    private readonly Stack<PointerEventData> sparePointers = MakeSpares();
     private readonly PointerEventData scrollData = new();
     private UiDrawContext? drawContext;
     private EngineRuntime? runtime;
@@ -277,11 +281,22 @@ public sealed class UiSystem : IEngineModule
         }
     }
 
+    private static Stack<PointerEventData> MakeSpares()
+    {
+        var spares = new Stack<PointerEventData>(SparePointers);
+        for (var i = 0; i < SparePointers; i++)
+        {
+            spares.Push(new PointerEventData());
+        }
+
+        return spares;
+    }
+
     private PointerEventData Pointer(int id)
     {
         if (!pointers.TryGetValue(id, out var data))
         {
-            data = new PointerEventData();
+            data = sparePointers.Count > 0 ? sparePointers.Pop() : new PointerEventData();
             pointers[id] = data;
         }
 
