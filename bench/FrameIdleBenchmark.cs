@@ -1,6 +1,5 @@
 // frame-idle: what one headless frame costs, and what it allocates, with 2,000 active behaviours that do nothing
 // but are updated every frame. The target is 0 bytes allocated per frame in steady state.
-using System.Diagnostics;
 using System.Globalization;
 using Engine.Headless;
 using Engine.Objects;
@@ -24,21 +23,7 @@ public sealed class FrameIdleBenchmark : IBenchmark
         }
 
         host.Step(warmup);
-        var times = new double[frames];
-        var watch = Stopwatch.StartNew();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            var t0 = watch.Elapsed.TotalMilliseconds;
-            host.Step();
-            times[i] = watch.Elapsed.TotalMilliseconds - t0;
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        var median = times[frames / 2];
-        var p99 = times[(int)(frames * 0.99)];
-        var perFrame = (double)allocated / frames;
+        var (median, p99, perFrame) = FrameSampler.Measure(frames, _ => host.Step());
         Console.WriteLine($"behaviours {behaviours}, frames {frames}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median {median:0.000} ms, p99 {p99:0.000} ms, allocated {perFrame:0.0} B/frame"));
         Console.WriteLine(string.Create(

@@ -1,7 +1,6 @@
 // hit-judge: what the hit judgement of one busy frame costs and allocates: four fingers going down on 32 notes
 // spread over the lanes, each hit counted with its streak, shown on the rating popup and moving the health bar.
 // The target is 0 bytes allocated per frame once every streak text has been seen.
-using System.Diagnostics;
 using System.Globalization;
 using Engine.Headless;
 using Engine.InputSystem;
@@ -52,21 +51,7 @@ public sealed class HitJudgeBenchmark : IBenchmark
         for (var i = 0; i < warmup; i++)
             Frame(i);
 
-        var times = new double[frames];
-        var watch = Stopwatch.StartNew();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            var t0 = watch.Elapsed.TotalMilliseconds;
-            Frame(warmup + i);
-            times[i] = watch.Elapsed.TotalMilliseconds - t0;
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        var median = times[frames / 2];
-        var p99 = times[(int)(frames * 0.99)];
-        var perFrame = (double)allocated / frames;
+        var (median, p99, perFrame) = FrameSampler.Measure(frames, i => Frame(warmup + i));
         Console.WriteLine($"notes {Notes.Count}, frames {frames}, hits {sink.Hits}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median {median:0.000} ms, p99 {p99:0.000} ms, allocated {perFrame:0.0} B/frame"));
         Console.WriteLine(string.Create(

@@ -23,12 +23,12 @@ public class ParticleSystemTests
     [InlineData("0:30:1:0|0.5:10:2:0.2", 1.0, 50)]
     [InlineData("0.5:5:3:0.1", 0.45, 0)]
     [InlineData("0.5:5:3:0.1", 2.0, 15)]
-    public void Bursts_emit_their_counts_at_their_times(string spec, double seconds, int expected)
+    public void Bursts_emit_their_counts_at_their_times(string bursts, double seconds, int expected)
     {
         using var host = new HeadlessHost();
         var ps = Make(p =>
         {
-            foreach (var b in spec.Split('|'))
+            foreach (var b in bursts.Split('|'))
             {
                 var f = b.Split(':').Select(x => float.Parse(x, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
                 p.bursts.Add(new ParticleBurst(f[0], (int)f[1], (int)f[2], f[3]));

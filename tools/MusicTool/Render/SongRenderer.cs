@@ -84,10 +84,10 @@ public static class SongRenderer
         var singers = new Dictionary<bool, (VocalSynth Synth, VoiceTimbre Timbre, string[] Syllables)>();
         foreach (bool player in new[] { false, true })
         {
-            var spec = score.Voices.TryGetValue(player ? "player" : "opponent", out var v) ? v : new VoiceSpec();
-            var timbre = VoiceTimbre.For(spec.Timbre, player);
+            var voice = score.Voices.TryGetValue(player ? "player" : "opponent", out var v) ? v : new VoiceSpec();
+            var timbre = VoiceTimbre.For(voice.Timbre, player);
             singers[player] = (new VocalSynth(timbre, score.Seed + (player ? 101 : 0)), timbre,
-                spec.Syllables.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+                voice.Syllables.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         }
         var notes = plan.Melody;
         for (int i = 0; i < notes.Count; i++)
