@@ -73,6 +73,22 @@ public sealed class AudioClipLoaderTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("resource")]
+    [InlineData("file")]
+    public void Headless_loads_of_files_finish_in_the_next_frame_however_fast_the_clock_runs(string kind)
+    {
+        Write("Music/song/Inst.ogg", AudioFixtures.Ogg(44100 * 12));
+        using var host = new HeadlessHost(root);
+        var target = kind == "file" ? Path.Combine(root, "Music", "song", "Inst.ogg") : "Music/song/Inst";
+
+        var request = AudioClipLoader.LoadAsync(target);
+        Assert.False(request.isFinished, "completion waits for the main loop");
+        host.Step();
+
+        Assert.True(request.isDone, "a headless load never races the stepped clock");
+    }
+
     // path served, expected outcome
     [Theory]
     [InlineData("/songs/abc.wav", true)]

@@ -57,6 +57,24 @@ public sealed class AudioClipLoader : IAssetLoader
         }
 
         var source = runtime.Assets.Source;
+        if (!runtime.Assets.ReadOffThread && !IsWebAddress(pathOrUrl, out _))
+        {
+            // Headless runs read files at once and finish at the start of the next frame, like every other load:
+            // a worker thread racing a clock that steps as fast as it can would make the outcome depend on luck.
+            try
+            {
+                var (clip, problem) = ReadClip(pathOrUrl, source).ConfigureAwait(false).GetAwaiter().GetResult();
+                runtime.Post(() => Finish(runtime, request, pathOrUrl, clip, problem));
+            }
+            catch (Exception e)
+            {
+                var reason = e.GetType().Name + ": " + e.Message;
+                runtime.Post(() => Finish(runtime, request, pathOrUrl, null, reason));
+            }
+
+            return request;
+        }
+
         _ = Task.Run(async () =>
         {
             try
