@@ -52,7 +52,7 @@ public sealed class EngineBackends
 /// <item>scene activation.</item>
 /// </list>
 /// </remarks>
-public sealed class EngineRuntime
+public sealed partial class EngineRuntime
 {
     private const int MaxFixedStepsPerFrame = 5;
 
@@ -276,179 +276,12 @@ public sealed class EngineRuntime
         ForEachBehaviour(b => b.InvokeOnApplicationFocus(focused), "OnApplicationFocus", includeInactive: false);
     }
 
-    internal void HierarchyChanged() => hierarchyVersion++;
-
-    internal void BeginAwakeBatch() => awakeBatchDepth++;
-
-    internal void EndAwakeBatch()
-    {
-        if (--awakeBatchDepth > 0)
-        {
-            return;
-        }
-
-        // Components added while waking others join the same pass, in creation order.
-        for (var i = 0; i < awakeQueue.Count; i++)
-        {
-            var b = awakeQueue[i];
-            if (!b.destroyed && b.gameObject.activeInHierarchy)
-            {
-                Lifecycle.Wake(b);
-            }
-        }
-
-        awakeQueue.Clear();
-    }
-
-    internal void QueueAwake(Behaviour behaviour) => awakeQueue.Add(behaviour);
-
-    internal void QueueStart(Behaviour behaviour) => pendingStarts.Add(behaviour);
-
     internal DelayedAction AddTimer(float seconds, Action action, bool unscaled)
     {
         var now = unscaled ? Time.realtimeSinceStartup : Time.time;
         var timer = new DelayedAction(now + Math.Max(0f, seconds), action, unscaled);
         timers.Add(timer);
         return timer;
-    }
-
-    internal void QueueDestroy(EngineObject target, float delay)
-    {
-        if (target.destroyQueued && delay <= 0f)
-        {
-            return;
-        }
-
-        target.destroyQueued = true;
-        destroyQueue.Add((target, Time.time + Math.Max(0f, delay)));
-    }
-
-    internal void DestroyNow(EngineObject target)
-    {
-        if (target.destroyed)
-        {
-            return;
-        }
-
-        switch (target)
-        {
-            case GameObject go:
-                DisableTree(go);
-                DestroyTree(go);
-                go.transform.DetachForDestroy();
-                break;
-            case Transform t:
-                Log.Error("A transform cannot be destroyed on its own; destroy '" + t.name + "' instead.");
-                target.destroyQueued = false;
-                return;
-            case Component c:
-                if (c is Behaviour b)
-                {
-                    if (b.isActiveAndEnabled)
-                    {
-                        Lifecycle.Disable(b);
-                    }
-
-                    if (b.awoken)
-                    {
-                        Lifecycle.Call(b, static x => x.InvokeOnDestroy(), "OnDestroy");
-                    }
-                }
-
-                c.destroyed = true;
-                c.gameObject.RemoveComponent(c);
-                break;
-        }
-
-        HierarchyChanged();
-    }
-
-    internal void MakePersistent(GameObject root)
-    {
-        if (root.scene == Scenes.PersistentScene)
-        {
-            return;
-        }
-
-        root.scene.RemoveRoot(root);
-        Scenes.PersistentScene.AddRoot(root);
-        HierarchyChanged();
-    }
-
-    internal void OnSceneActivated()
-    {
-        Time.MarkLevelLoaded();
-        HierarchyChanged();
-    }
-
-    internal T? FindFirst<T>(bool includeInactive)
-        where T : class
-    {
-        foreach (var scene in LoadedScenes())
-        {
-            foreach (var root in scene.roots)
-            {
-                var found = includeInactive || root.activeSelf ? root.GetComponentInChildren<T>(includeInactive) : null;
-                if (found != null)
-                {
-                    return found;
-                }
-            }
-        }
-
-        return null;
-    }
-
-    internal T[] FindAll<T>(bool includeInactive)
-        where T : class
-    {
-        var list = new List<T>();
-        foreach (var scene in LoadedScenes())
-        {
-            foreach (var root in scene.roots)
-            {
-                root.CollectInChildren(list, includeInactive);
-            }
-        }
-
-        return list.ToArray();
-    }
-
-    internal GameObject? FindGameObject(string name)
-    {
-        foreach (var scene in LoadedScenes())
-        {
-            foreach (var root in scene.roots)
-            {
-                if (!root.activeSelf)
-                {
-                    continue;
-                }
-
-                if (name.Contains('/'))
-                {
-                    var slash = name.IndexOf('/');
-                    if (root.name == name[..slash])
-                    {
-                        var t = root.transform.Find(name[(slash + 1)..]);
-                        if (t != null && t.gameObject.activeInHierarchy)
-                        {
-                            return t.gameObject;
-                        }
-                    }
-
-                    continue;
-                }
-
-                var hit = FindByName(root, name);
-                if (hit != null)
-                {
-                    return hit;
-                }
-            }
-        }
-
-        return null;
     }
 
     private void InstallModules()
@@ -471,36 +304,6 @@ public sealed class EngineRuntime
         {
             current = previous ?? this;
         }
-    }
-
-    private static GameObject? FindByName(GameObject go, string name)
-    {
-        if (!go.activeSelf)
-        {
-            return null;
-        }
-
-        if (go.name == name)
-        {
-            return go;
-        }
-
-        foreach (var child in go.transform.children)
-        {
-            var hit = FindByName(child.gameObject, name);
-            if (hit != null)
-            {
-                return hit;
-            }
-        }
-
-        return null;
-    }
-
-    private IEnumerable<Scene> LoadedScenes()
-    {
-        yield return Scenes.PersistentScene;
-        yield return Scenes.ActiveScene;
     }
 
     private void RunHooks(FramePhase phase)
@@ -594,30 +397,6 @@ public sealed class EngineRuntime
         timers.RemoveAll(static t => t.isDone);
     }
 
-    private void RunDestroys()
-    {
-        if (destroyQueue.Count == 0)
-        {
-            return;
-        }
-
-        destroyDue.Clear();
-        var now = Time.time;
-        for (var i = destroyQueue.Count - 1; i >= 0; i--)
-        {
-            if (destroyQueue[i].Due <= now)
-            {
-                destroyDue.Add(destroyQueue[i]);
-                destroyQueue.RemoveAt(i);
-            }
-        }
-
-        for (var i = destroyDue.Count - 1; i >= 0; i--)
-        {
-            DestroyNow(destroyDue[i].Target);
-        }
-    }
-
     /// <summary>Rebuilds the Update / LateUpdate / FixedUpdate lists when the hierarchy changed.</summary>
     private void RefreshSnapshots()
     {
@@ -677,47 +456,6 @@ public sealed class EngineRuntime
         {
             Collect(child.gameObject);
         }
-    }
-
-    private void DisableTree(GameObject go)
-    {
-        if (!go.activeInHierarchy)
-        {
-            return;
-        }
-
-        foreach (var c in go.components.ToArray())
-        {
-            if (c is Behaviour b && b.isActiveAndEnabled)
-            {
-                Lifecycle.Disable(b);
-            }
-        }
-
-        foreach (var child in go.transform.children.ToArray())
-        {
-            DisableTree(child.gameObject);
-        }
-    }
-
-    private void DestroyTree(GameObject go)
-    {
-        foreach (var c in go.components.ToArray())
-        {
-            if (c is Behaviour b && b.awoken && !b.destroyed)
-            {
-                Lifecycle.Call(b, static x => x.InvokeOnDestroy(), "OnDestroy");
-            }
-
-            c.destroyed = true;
-        }
-
-        foreach (var child in go.transform.children.ToArray())
-        {
-            DestroyTree(child.gameObject);
-        }
-
-        go.destroyed = true;
     }
 
     private void ForEachBehaviour(Action<Behaviour> action, string hookName, bool includeInactive)
