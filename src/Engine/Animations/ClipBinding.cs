@@ -1,5 +1,6 @@
 using Engine.Mathematics;
 using Engine.Objects;
+using Engine.Rendering;
 
 namespace Engine.Animations;
 
@@ -76,7 +77,7 @@ internal sealed class ClipBinding
             {
                 case AnimatedProperty.Sprite:
                     {
-                        var target = spriteTargets[i] ??= SpriteTargets.Find(t.gameObject);
+                        var target = spriteTargets[i] ??= t.gameObject.GetComponent<ISpriteTarget>();
                         var sprite = track.SpriteAt(time);
                         if (target != null && sprite != null)
                         {
@@ -153,7 +154,7 @@ internal sealed class ClipBinding
         transforms[i] = t;
         if (track.property is AnimatedProperty.Sprite or AnimatedProperty.ColorR or AnimatedProperty.ColorG or AnimatedProperty.ColorB or AnimatedProperty.ColorA)
         {
-            spriteTargets[i] = SpriteTargets.Find(t.gameObject);
+            spriteTargets[i] = t.gameObject.GetComponent<ISpriteTarget>();
         }
 
         return true;
@@ -200,7 +201,7 @@ internal sealed class ClipBinding
 
     private void ApplyColor(int index, Transform t, AnimationTrack track, float time)
     {
-        var target = spriteTargets[index] ??= SpriteTargets.Find(t.gameObject);
+        var target = spriteTargets[index] ??= t.gameObject.GetComponent<ISpriteTarget>();
         if (target == null)
         {
             return;

@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 /// Draws a sprite in the world at its object's transform, through the main camera. World sprites draw by
 /// <see cref="sortingOrder"/>, then in hierarchy order, before every UI canvas.
 /// </summary>
-public sealed class SpriteRenderer : Behaviour
+public sealed class SpriteRenderer : Behaviour, ISpriteTarget
 {
     // Saved state, so that a copy of the object (EngineObject.Instantiate) draws what the original draws, and
     // templates can set it by name.

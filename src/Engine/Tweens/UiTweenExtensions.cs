@@ -7,12 +7,6 @@ namespace Engine.Tweens;
 /// <summary>Tweens of UI widgets; the widget is the target.</summary>
 public static class UiTweenExtensions
 {
-    public static Tweener<float> DoFade(this Image image, float endAlpha, float duration) =>
-        Tweens.To(() => image.color.a, a => image.color = image.color.WithAlpha(a), endAlpha, duration).SetTarget(image);
-
-    public static Tweener<Color> DoColor(this Image image, Color end, float duration) =>
-        Tweens.To(() => image.color, c => image.color = c, end, duration).SetTarget(image);
-
     public static Tweener<float> DoFillAmount(this Image image, float end, float duration) =>
         Tweens.To(() => image.fillAmount, v => image.fillAmount = v, Mathf.Clamp01(end), duration).SetTarget(image);
 

@@ -9,7 +9,7 @@ namespace Engine.UI;
 /// sprite's 9-slice border at its size and stretches the middle; <see cref="Type.Filled"/> shows the part given
 /// by <see cref="fillAmount"/> from the <see cref="fillOrigin"/> side (0 = left / bottom, 1 = right / top).
 /// </summary>
-public sealed class Image : Graphic, ILayoutElement
+public sealed class Image : Graphic, ILayoutElement, ISpriteTarget
 {
     public enum Type
     {

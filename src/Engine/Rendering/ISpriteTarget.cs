@@ -1,10 +1,9 @@
 using Engine.Mathematics;
-using Engine.Rendering;
 
-namespace Engine.Animations;
+namespace Engine.Rendering;
 
 /// <summary>
-/// Something that shows a sprite in a colour (a world sprite renderer, a UI image). Animation clips write their
+/// Something that shows a sprite in a colour (a world sprite renderer, a UI image, or any component of a stage). Animation clips write their
 /// sprite and colour tracks through it, and the fade and colour tweens animate it.
 /// </summary>
 public interface ISpriteTarget
