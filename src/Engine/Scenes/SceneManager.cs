@@ -23,8 +23,8 @@ public static class SceneManager
     public static bool Exists(string name) => EngineRuntime.Current.Scenes.Exists(name);
 
     /// <summary>Replaces the active scene at the end of this frame.</summary>
-    public static AsyncOperation LoadScene(string name) => EngineRuntime.Current.Scenes.Load(name, true);
+    public static AsyncOperation LoadScene(string name) => EngineRuntime.Current.Scenes.Load(name);
 
     /// <summary>Starts a load whose activation the caller may hold with <see cref="AsyncOperation.allowSceneActivation"/>.</summary>
-    public static AsyncOperation LoadSceneAsync(string name) => EngineRuntime.Current.Scenes.Load(name, true);
+    public static AsyncOperation LoadSceneAsync(string name) => EngineRuntime.Current.Scenes.Load(name);
 }

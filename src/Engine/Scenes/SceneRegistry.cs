@@ -38,9 +38,10 @@ public sealed class SceneRegistry
 
     public IEnumerable<string> Names => builders.Keys;
 
-    internal AsyncOperation Load(string name, bool allowActivation)
+    /// <summary>Queues a load; the caller may hold its activation through the returned operation.</summary>
+    internal AsyncOperation Load(string name)
     {
-        var operation = new AsyncOperation { allowSceneActivation = allowActivation };
+        var operation = new AsyncOperation();
         if (!Exists(name))
         {
             Log.Error("Scene '" + name + "' is not registered; the current scene stays.");
