@@ -6,7 +6,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Engine.Headless;
-using Game.Content;
+using Game.Content.Charts;
 
 namespace Bench;
 

@@ -10,10 +10,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Headless;
-using Game.Content;
-using Game.Core;
-using Game.Gameplay;
+using Game.Content.Catalogue;
+using Game.Content.Charts;
 using Game.Gameplay.Autoplay;
+using Game.Progression;
 using Game.Scenes;
 
 namespace Bench;

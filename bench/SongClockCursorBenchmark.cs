@@ -9,9 +9,11 @@ using Engine;
 using Engine.Audio;
 using Engine.Headless;
 using Engine.Objects;
-using Game.Content;
-using Game.Core;
-using Game.Gameplay;
+using Game.Content.Catalogue;
+using Game.Content.Charts;
+using Game.Content.Stages;
+using Game.Gameplay.Controller;
+using Game.Gameplay.Music;
 
 namespace Bench;
 

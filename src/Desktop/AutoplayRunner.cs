@@ -1,7 +1,7 @@
 using Engine.Headless;
-using Game.Core;
-using Game.Gameplay;
+using Game.Content.Catalogue;
 using Game.Gameplay.Autoplay;
+using Game.Gameplay.Controller;
 
 namespace Desktop;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.Core;
+using Game.Content.Catalogue;
 using Game.Gameplay.Autoplay;
 
 namespace Desktop;

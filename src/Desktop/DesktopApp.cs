@@ -8,8 +8,8 @@ using Engine.Raylib;
 using Engine.Scenes;
 using Engine.Services;
 using Engine.Services.Desktop;
-using Game.Gameplay;
 using Game.Gameplay.Autoplay;
+using Game.Gameplay.Controller;
 
 namespace Desktop;
 
@@ -123,7 +123,7 @@ public static class DesktopApp
         }
 
         host.Step(options.Frames ?? 60);
-        var level = Game.Core.LevelController.ins;
+        var level = Game.Progression.LevelController.ins;
         var song = scene == GameController.SceneGame && level?.GetCurrentSong() is { } played ? $" ({played.id}, {level.gameDifficultMode})" : string.Empty;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ran {host.Runtime.Time.frameCount} frames of '{host.ActiveScene.name}'{song} headless"));
         return 0;

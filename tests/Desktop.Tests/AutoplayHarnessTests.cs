@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Engine.Headless;
-using Game.Core;
+using Game.Content.Catalogue;
 using Game.Gameplay.Autoplay;
 using Game.Gameplay.Hud;
+using Game.Progression;
 
 namespace Desktop.Tests;
 

@@ -1,5 +1,5 @@
-using Game.Content;
-using Game.Core;
+using Game.Content.Charts;
+using Game.Core.Remote;
 using Game.Gameplay.Autoplay;
 
 namespace Game.Tests;

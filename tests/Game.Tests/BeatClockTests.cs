@@ -1,5 +1,5 @@
-using Game.Core;
-using Game.Gameplay;
+using Game.Core.Remote;
+using Game.Gameplay.Music;
 
 namespace Game.Tests;
 

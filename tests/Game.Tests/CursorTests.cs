@@ -1,6 +1,7 @@
-using Game.Content;
-using Game.Gameplay;
 using static Game.Tests.MusicFixtures;
+
+using Game.Content.Charts;
+using Game.Gameplay.Music;
 
 namespace Game.Tests;
 

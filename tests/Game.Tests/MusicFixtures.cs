@@ -1,6 +1,9 @@
 using Engine.Audio;
-using Game.Content;
-using Game.Gameplay;
+using Game.Content.Catalogue;
+using Game.Content.Charts;
+using Game.Content.Stages;
+using Game.Gameplay.Controller;
+using Game.Gameplay.Music;
 
 namespace Game.Tests;
 

@@ -1,9 +1,11 @@
 using Engine.Audio;
-using Game.Content;
-using Game.Core;
-using Game.Gameplay;
 using Game.Tests.Core;
 using static Game.Tests.MusicFixtures;
+
+using Game.Content.Stages;
+using Game.Gameplay.Music;
+using Game.Core.Remote;
+using Game.Content.Catalogue;
 
 namespace Game.Tests;
 

@@ -1,7 +1,8 @@
 using Engine.UI;
-using Game.Core;
-using Game.Gameplay;
 using static Game.Tests.MusicFixtures;
+
+using Game.Gameplay.Music;
+using Game.Core.Remote;
 
 namespace Game.Tests;
 

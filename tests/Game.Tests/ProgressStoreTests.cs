@@ -1,4 +1,6 @@
-using Game.Core;
+using Game.Core.Progress;
+using Game.Core.Remote;
+using Game.Progression;
 
 namespace Game.Tests;
 

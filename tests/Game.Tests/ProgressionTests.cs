@@ -1,6 +1,8 @@
 using Engine.Services;
-using Game.Content;
-using Game.Core;
+using Game.Content.Catalogue;
+using Game.Core.Progress;
+using Game.Core.Remote;
+using Game.Progression;
 using Game.Tests.Core;
 
 namespace Game.Tests;

@@ -2,7 +2,8 @@ using Engine.Audio;
 using Engine.Services;
 using Engine.Services.Fakes;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Infrastructure;
+using Game.Core.Sound;
 
 namespace Game.Tests;
 

@@ -1,7 +1,8 @@
 using Engine.Audio;
-using Game.Core;
 using Game.Tests.Core;
 using static Game.Tests.MusicFixtures;
+
+using Game.Core.Sound;
 
 namespace Game.Tests;
 

@@ -1,7 +1,9 @@
-using Game.Content;
-using Game.Core;
-using Game.Gameplay;
+using Game.Content.Stages;
+using Game.Gameplay.Controller;
 using Game.Gameplay.Hud;
+using Game.Gameplay.Music;
+using Game.Gameplay.Stage;
+using Game.Progression;
 
 namespace Game.Scenes;
 

@@ -1,10 +1,12 @@
 using System.Globalization;
 using Engine.UI;
-using Game.Content;
-using Game.Core;
-using Game.Gameplay;
+using Game.Content.Catalogue;
+using Game.Core.Infrastructure;
+using Game.Core.Sound;
 using Game.Gameplay.Autoplay;
+using Game.Gameplay.Controller;
 using Game.Gameplay.Hud;
+using Game.Progression;
 
 namespace Game.Scenes;
 

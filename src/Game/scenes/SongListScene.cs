@@ -1,8 +1,9 @@
 using Engine.UI;
-using Game.Core;
-using Game.Gameplay;
+using Game.Core.Sound;
 using Game.Gameplay.Autoplay;
+using Game.Gameplay.Controller;
 using Game.Gameplay.Hud;
+using Game.Progression;
 
 namespace Game.Scenes;
 

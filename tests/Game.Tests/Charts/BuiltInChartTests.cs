@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Game.Content;
-using Game.Core;
+using Game.Content.Catalogue;
+using Game.Content.Charts;
 
 namespace Game.Tests.Charts;
 

@@ -1,6 +1,6 @@
 using System.Text;
-using Game.Content;
-using Game.Core;
+using Game.Content.Catalogue;
+using Game.Content.Charts;
 using Game.Tests.Core;
 
 namespace Game.Tests.Charts;

@@ -1,6 +1,6 @@
 using System.Text;
-using Game.Content;
-using Game.Core;
+using Game.Content.Charts;
+using Game.Core.Remote;
 
 namespace Game.Tests.Charts;
 

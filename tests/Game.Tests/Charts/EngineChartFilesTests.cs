@@ -1,5 +1,5 @@
-using Game.Content;
-using Game.Core;
+using Game.Content.Catalogue;
+using Game.Content.Charts;
 
 namespace Game.Tests.Charts;
 

@@ -1,5 +1,4 @@
-using Game.Content;
-using Game.Core;
+using Game.Content.Catalogue;
 
 namespace Game.Tests.Charts;
 

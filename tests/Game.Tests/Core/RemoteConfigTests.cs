@@ -1,5 +1,5 @@
 using Engine.Services;
-using Game.Core;
+using Game.Core.Remote;
 
 namespace Game.Tests.Core;
 

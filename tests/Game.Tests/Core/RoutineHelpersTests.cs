@@ -1,5 +1,5 @@
 using System.Collections;
-using Game.Core;
+using Game.Core.Infrastructure;
 
 namespace Game.Tests.Core;
 

@@ -1,5 +1,5 @@
 using Engine.UI;
-using Game.Core;
+using Game.Core.Remote;
 using Game.Gameplay.Health;
 
 namespace Game.Tests.Health;

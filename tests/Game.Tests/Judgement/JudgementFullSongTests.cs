@@ -1,6 +1,6 @@
-using Game.Core;
-using Game.Gameplay;
+using Game.Gameplay.Controller;
 using Game.Gameplay.Hud;
+using Game.Progression;
 using Game.Tests.PlayedSong;
 
 namespace Game.Tests.Judgement;

@@ -1,4 +1,4 @@
-using Game.Core;
+using Game.Core.Remote;
 using Game.Gameplay.Judgement;
 
 namespace Game.Tests.Judgement;

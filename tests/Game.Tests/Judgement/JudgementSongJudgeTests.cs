@@ -1,10 +1,11 @@
 using Engine.Services;
 using Engine.Services.Fakes;
 using Engine.UI;
-using Game.Core;
-using Game.Gameplay;
+using Game.Core.Remote;
+using Game.Gameplay.Controller;
 using Game.Gameplay.Health;
 using Game.Gameplay.Judgement;
+using Game.Gameplay.Notes;
 using Game.Gameplay.Rating;
 
 namespace Game.Tests.Judgement;

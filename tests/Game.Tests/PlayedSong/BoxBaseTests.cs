@@ -1,6 +1,9 @@
-using Game.Core;
-using Game.Gameplay;
+using Game.Core.Infrastructure;
+using Game.Core.Remote;
+using Game.Gameplay.Characters;
+using Game.Gameplay.Controller;
 using Game.Gameplay.Judgement;
+using Game.Gameplay.Notes;
 
 namespace Game.Tests.PlayedSong;
 

@@ -1,5 +1,5 @@
 using Engine.Animations;
-using Game.Gameplay;
+using Game.Gameplay.Characters;
 
 namespace Game.Tests.PlayedSong;
 

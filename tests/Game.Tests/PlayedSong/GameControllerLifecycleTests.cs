@@ -1,6 +1,8 @@
 using Engine.Animations;
-using Game.Core;
-using Game.Gameplay;
+using Game.Core.Progress;
+using Game.Core.Remote;
+using Game.Gameplay.Controller;
+using Game.Progression;
 
 namespace Game.Tests.PlayedSong;
 

@@ -1,5 +1,7 @@
-using Game.Content;
-using Game.Gameplay;
+using Game.Content.Charts;
+using Game.Content.Stages;
+using Game.Gameplay.Characters;
+using Game.Gameplay.Stage;
 
 namespace Game.Tests.PlayedSong;
 

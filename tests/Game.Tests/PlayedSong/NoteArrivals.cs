@@ -1,4 +1,4 @@
-using Game.Gameplay;
+using Game.Gameplay.Notes;
 
 namespace Game.Tests.PlayedSong;
 

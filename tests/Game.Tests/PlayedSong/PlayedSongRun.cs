@@ -1,5 +1,7 @@
-using Game.Core;
-using Game.Gameplay;
+using Game.Core.Remote;
+using Game.Gameplay.Controller;
+using Game.Gameplay.Notes;
+using Game.Progression;
 using Game.Scenes;
 
 namespace Game.Tests.PlayedSong;

@@ -1,6 +1,6 @@
 using Engine.Animations;
-using Game.Core;
-using Game.Gameplay;
+using Game.Gameplay.Characters;
+using Game.Gameplay.Controller;
 
 namespace Game.Tests.PlayedSong;
 

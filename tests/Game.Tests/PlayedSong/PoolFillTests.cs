@@ -1,5 +1,4 @@
-using Game.Core;
-using Game.Gameplay;
+using Game.Gameplay.Controller;
 
 namespace Game.Tests.PlayedSong;
 

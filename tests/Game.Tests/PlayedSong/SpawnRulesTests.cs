@@ -1,5 +1,8 @@
-using Game.Core;
-using Game.Gameplay;
+using Game.Core.Remote;
+using Game.Gameplay.Controller;
+using Game.Gameplay.Notes;
+using Game.Gameplay.Stage;
+using Game.Progression;
 
 namespace Game.Tests.PlayedSong;
 

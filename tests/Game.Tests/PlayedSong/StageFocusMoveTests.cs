@@ -1,5 +1,5 @@
 using Engine.Tweens;
-using Game.Gameplay;
+using Game.Gameplay.Stage;
 
 namespace Game.Tests.PlayedSong;
 

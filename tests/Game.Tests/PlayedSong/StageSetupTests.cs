@@ -1,5 +1,6 @@
-using Game.Content;
-using Game.Gameplay;
+using Game.Gameplay.Characters;
+using Game.Gameplay.Controller;
+using Game.Gameplay.Stage;
 using Game.Tests.Core;
 
 namespace Game.Tests.PlayedSong;

@@ -1,6 +1,8 @@
 using Engine.Animations;
-using Game.Content;
-using Game.Gameplay;
+using Game.Content.Stages;
+using Game.Gameplay.Characters;
+using Game.Gameplay.Notes;
+using Game.Gameplay.Stage;
 using Game.Tests.Core;
 
 namespace Game.Tests.PlayedSong;

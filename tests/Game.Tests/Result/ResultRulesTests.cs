@@ -1,4 +1,4 @@
-using Game.Core;
+using Game.Content.Catalogue;
 using Game.Gameplay.Result;
 
 namespace Game.Tests.Result;

@@ -1,7 +1,7 @@
-using Game.Core;
-using Game.Gameplay;
+using Game.Gameplay.Controller;
 using Game.Gameplay.Hud;
 using Game.Gameplay.Revival;
+using Game.Progression;
 using Game.Tests.PlayedSong;
 
 namespace Game.Tests.Revival;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine.Services;
 using Engine.Services.Fakes;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Remote;
 using Game.Gameplay.Revival;
 using Game.Tests.Result;
 

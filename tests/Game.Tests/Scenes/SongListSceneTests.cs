@@ -1,5 +1,7 @@
-using Game.Core;
-using Game.Gameplay;
+using Game.Content.Catalogue;
+using Game.Core.Remote;
+using Game.Gameplay.Controller;
+using Game.Progression;
 using Game.Scenes;
 
 namespace Game.Tests.Scenes;

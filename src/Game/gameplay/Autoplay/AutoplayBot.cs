@@ -1,4 +1,7 @@
-using Game.Core;
+using Game.Core.Remote;
+using Game.Gameplay.Controller;
+using Game.Gameplay.Notes;
+using Game.Progression;
 
 namespace Game.Gameplay.Autoplay;
 

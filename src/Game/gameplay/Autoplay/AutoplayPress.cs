@@ -1,4 +1,4 @@
-using Game.Content;
+using Game.Content.Charts;
 
 namespace Game.Gameplay.Autoplay;
 

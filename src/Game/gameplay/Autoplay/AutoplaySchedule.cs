@@ -1,5 +1,8 @@
-using Game.Content;
-using Game.Core;
+using Game.Content.Charts;
+using Game.Core.Remote;
+using Game.Gameplay.Controller;
+using Game.Gameplay.Notes;
+using Game.Gameplay.Stage;
 
 namespace Game.Gameplay.Autoplay;
 

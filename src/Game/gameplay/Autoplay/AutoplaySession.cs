@@ -1,6 +1,8 @@
-using Game.Core;
+using Game.Content.Catalogue;
+using Game.Gameplay.Controller;
 using Game.Gameplay.Hud;
 using Game.Gameplay.Revival;
+using Game.Progression;
 
 namespace Game.Gameplay.Autoplay;
 

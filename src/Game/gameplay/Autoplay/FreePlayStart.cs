@@ -1,4 +1,5 @@
-using Game.Core;
+using Game.Content.Catalogue;
+using Game.Progression;
 
 namespace Game.Gameplay.Autoplay;
 

@@ -1,7 +1,10 @@
 using Engine.UI;
-using Game.Content;
-using Game.Core;
+using Game.Core.Infrastructure;
+using Game.Gameplay.Characters;
+using Game.Gameplay.Controller;
 using Game.Gameplay.Hud;
+using Game.Gameplay.Stage;
+using Game.Progression;
 
 namespace Game.Gameplay.Health;
 

@@ -1,4 +1,5 @@
 using Engine.Animations;
+using Game.Gameplay.Controller;
 
 namespace Game.Gameplay.Health;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Gameplay.Controller;
 
 namespace Game.Gameplay.Health;
 

@@ -1,4 +1,5 @@
 using Engine.UI;
+using Game.Gameplay.Controller;
 using Game.Gameplay.Health;
 using Game.Gameplay.Judgement;
 using Game.Gameplay.Rating;

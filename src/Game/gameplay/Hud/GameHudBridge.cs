@@ -1,8 +1,10 @@
 using Engine.Services;
-using Game.Content;
-using Game.Core;
+using Game.Content.Catalogue;
+using Game.Core.Sound;
+using Game.Gameplay.Controller;
 using Game.Gameplay.Result;
 using Game.Gameplay.Revival;
+using Game.Progression;
 
 namespace Game.Gameplay.Hud;
 

@@ -1,6 +1,7 @@
 using Engine.Animations;
 using Engine.Tweens;
 using Engine.UI;
+using Game.Gameplay.Controller;
 using Game.Gameplay.Result;
 using Game.Gameplay.Revival;
 

@@ -1,3 +1,5 @@
+using Game.Gameplay.Notes;
+
 namespace Game.Gameplay.Judgement;
 
 /// <summary>

@@ -1,4 +1,4 @@
-using Game.Core;
+using Game.Core.Remote;
 
 namespace Game.Gameplay.Judgement;
 

@@ -1,4 +1,5 @@
-using Game.Core;
+using Game.Core.Infrastructure;
+using Game.Gameplay.Notes;
 
 namespace Game.Gameplay.Judgement;
 

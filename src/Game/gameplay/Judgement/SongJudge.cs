@@ -1,6 +1,10 @@
 using Engine.Services;
-using Game.Core;
+using Game.Content.Catalogue;
+using Game.Core.Sound;
+using Game.Gameplay.Controller;
+using Game.Gameplay.Notes;
 using Game.Gameplay.Rating;
+using Game.Progression;
 
 namespace Game.Gameplay.Judgement;
 

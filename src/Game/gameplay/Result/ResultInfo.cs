@@ -1,4 +1,4 @@
-using Game.Core;
+using Game.Content.Catalogue;
 
 namespace Game.Gameplay.Result;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Game.Core;
+using Game.Content.Catalogue;
+using Game.Core.Infrastructure;
 
 namespace Game.Gameplay.Result;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Remote;
 using Game.Gameplay.Hud;
 
 namespace Game.Gameplay.Revival;

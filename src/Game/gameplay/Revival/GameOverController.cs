@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine.Animations;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Infrastructure;
 using Game.Gameplay.Hud;
 
 namespace Game.Gameplay.Revival;

@@ -1,9 +1,0 @@
-namespace Game.Core;
-
-/// <summary>Difficulty of a played song. The names are part of the chart names ("abc-easy", "abc", "abc-hard").</summary>
-public enum DifficultMode
-{
-    easy = 0,
-    normal = 1,
-    hard = 2,
-}

@@ -1,0 +1,253 @@
+using System.Globalization;
+using Game.Core.Infrastructure;
+
+namespace Game.Core.Remote;
+
+/// <summary>
+/// Copies remote configuration into <see cref="GameConstants"/>: once from the values cached on the device when it
+/// is created, and once more when the analytics service reports fresh values. Each fetched value is cached in the
+/// preference store under its own key, so the next start begins with the last known values.
+/// </summary>
+public sealed class RemoteConfig : Behaviour
+{
+    private const int MaxKeyLength = 12;
+
+    /// <summary>Overrides for developer runs (--dev): keys and their values, index for index.</summary>
+    public static readonly List<string> EditorKeys = new() { "OBOXT" };
+
+    public static readonly List<string> EditorValues = new() { "2.5" };
+
+    /// <summary>The one live instance.</summary>
+    public static RemoteConfig? ins;
+
+    // The runtime of ins; a component left over from an earlier runtime (a finished test host) does not count.
+    private static EngineRuntime? insRuntime;
+
+    private bool freshValuesApplied;
+
+    /// <summary>Raised after each load of remote values that this component runs.</summary>
+    public event RemoteConfigLoaded? onRemoteConfigLoad;
+
+    /// <summary>Where remote values come from; the analytics service is connected here.</summary>
+    public static IRemoteValueSource Source { get; set; } = AnalyticsRemoteValues.Instance;
+
+    protected override void Awake()
+    {
+        if (ins.IsAlive() && ins != this && ReferenceEquals(insRuntime, EngineRuntime.Current))
+        {
+            Destroy(gameObject);
+            return;
+        }
+
+        ins = this;
+        insRuntime = EngineRuntime.Current;
+        DontDestroyOnLoad(gameObject);
+        LoadNewConfig();
+        RaiseLoaded();
+    }
+
+    protected override void Update()
+    {
+        if (freshValuesApplied || !SourceIsReady())
+            return;
+
+        freshValuesApplied = true;
+        LoadNewConfig();
+        RaiseLoaded();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ins == this)
+            ins = null;
+    }
+
+    private void RaiseLoaded()
+    {
+        RemoteConfigLoaded? listeners = onRemoteConfigLoad;
+        if (listeners == null)
+            return;
+
+        // One failing listener must not keep the others from seeing the new values.
+        foreach (RemoteConfigLoaded listener in listeners.GetInvocationList().Cast<RemoteConfigLoaded>())
+        {
+            try
+            {
+                listener();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Remote config listener");
+            }
+        }
+    }
+
+    /// <summary>Applies every remote key to its constant, in a fixed order; a value that is unusable keeps the current one.</summary>
+    public static void LoadNewConfig()
+    {
+        GameConstants.mainColor = GetRemoteColor("maColor", GameConstants.mainColor);
+        GameConstants.disabledColor = GetRemoteColor("disColor", GameConstants.disabledColor);
+        GameConstants.brightColor = GetRemoteColor("brColor", GameConstants.brightColor);
+        GameConstants.buttonColor = GetRemoteColor("buColor", GameConstants.buttonColor);
+        GameConstants.darkColor = GetRemoteColor("daColor", GameConstants.darkColor);
+
+        ApplyInt("NATUSONG", ref GameConstants.adsToUnlockSong, RemoteRange.NonNegative);
+        ApplyInt("NSTUSONG", ref GameConstants.starsToUnlockSong, RemoteRange.NonNegative);
+        ApplyInt("NTPGCSADS", ref GameConstants.minSongsForAds, RemoteRange.NonNegative);
+        ApplyInt("TBTAVIDEO", ref GameConstants.adIntervalMain, RemoteRange.NonNegative);
+        ApplyInt("TBTAVIDEO2", ref GameConstants.adIntervalOther, RemoteRange.NonNegative);
+        GetRemoteInt("NTPGCSRATE", 2);
+        GetRemoteInt("MNBGEN", 16);
+        ApplyInt("TPGSCSA", ref GameConstants.minGamesForSceneAds, RemoteRange.NonNegative);
+        ApplyInt("MAXHEL", ref GameConstants.maxHealth, RemoteRange.Positive);
+        ApplyInt("MAXHLNC", ref GameConstants.maxHoldSegments, RemoteRange.Positive);
+        ApplyInt("HINSAM", ref GameConstants.healthIncreaseAmount, RemoteRange.NonNegative);
+        ApplyInt("HDCSAM", ref GameConstants.healthDecreaseAmount, RemoteRange.NonNegative);
+        ApplyInt("ISOPNINTU", ref GameConstants.showOpponentNotesInTutorial, RemoteRange.Any);
+        ApplyInt("ISSHADSPU", ref GameConstants.showHouseBanners, RemoteRange.Any);
+        ApplyInt("ISSHOWCHAR", ref GameConstants.showCharacters, RemoteRange.Any);
+        ApplyInt("ISBINGAME", ref GameConstants.keepBannerInGame, RemoteRange.Any);
+        ApplyInt("ISUSEBSER", ref GameConstants.backupServerSwitch, RemoteRange.Any);
+        ApplyInt("NUMBCFCHAR", ref GameConstants.focusSwitchBeats, RemoteRange.Positive);
+        ApplyInt("MAXWSIGAME", ref GameConstants.maxWeeksInGame, RemoteRange.NonNegative);
+        ApplyInt("ISSHCHSELEC", ref GameConstants.showCharacterSelect, RemoteRange.Any);
+        ApplyInt("ISCLLAPI", ref GameConstants.isCallApi, RemoteRange.Any);
+        ApplyInt("SDWEEKSRT", ref GameConstants.weekSortOrder, RemoteRange.Any);
+        ApplyInt("CTSBTCHPL", ref GameConstants.beatGroupDivisor, RemoteRange.Positive);
+        ApplyInt("NUMLVSBING", ref GameConstants.songsBeforeBannerLock, RemoteRange.NonNegative);
+        ApplyInt("NUMREVIVAL", ref GameConstants.maxRevivals, RemoteRange.NonNegative);
+        ApplyInt("REPLDLGTYPE", ref GameConstants.replayDialogType, RemoteRange.Any);
+        ApplyInt("ISGBANNERFU", ref GameConstants.bannersFromRemoteConfig, RemoteRange.Any);
+        ApplyInt("DGDMODE", ref GameConstants.defaultDifficulty, RemoteRange.Difficulty);
+        ApplyFloat("DBSPEED", ref GameConstants.defaultBoxSpeed, RemoteRange.Positive);
+        ApplyFloat("DBSIZE", ref GameConstants.defaultBoxSize, RemoteRange.Positive);
+        ApplyFloat("DTPMUSIC", ref GameConstants.musicTimeOffset, RemoteRange.Any);
+        ApplyFloat("DTCDEF", ref GameConstants.noteTimeOffset, RemoteRange.Any);
+        ApplyFloat("MINTCF", ref GameConstants.minFocusChangeTime, RemoteRange.NonNegative);
+        ApplyFloat("MINDCF", ref GameConstants.minFocusChangeDistance, RemoteRange.NonNegative);
+        ApplyFloat("OBOXT", ref GameConstants.hitWindowHeight, RemoteRange.Positive);
+        ApplyFloat("LINEPOSY", ref GameConstants.tapLineY, RemoteRange.Any);
+        ApplyFloat("MINTSOAMN", ref GameConstants.minOpponentNoteTime, RemoteRange.NonNegative);
+        ApplyInt("DGDMODE", ref GameConstants.defaultDifficulty, RemoteRange.Difficulty);
+        ApplyInt("DPCOIN", ref GameConstants.defaultPlayerCoin, RemoteRange.NonNegative);
+        GetRemoteInt("DCNTUS", 100);
+        ApplyInt("DCBPSCWFT", ref GameConstants.coinPerSongFirstWeekClear, RemoteRange.NonNegative);
+        ApplyInt("DCBPSCW", ref GameConstants.coinPerSongWeekClear, RemoteRange.NonNegative);
+        ApplyInt("NCBBA", ref GameConstants.coinsPerAd, RemoteRange.NonNegative);
+        ApplyInt("NTPGN", ref GameConstants.newPlayerSongCount, RemoteRange.NonNegative);
+        ApplyInt("TBTAVN", ref GameConstants.adIntervalNewPlayer, RemoteRange.NonNegative);
+        ApplyFloat("MAXMTTAREA", ref GameConstants.maxHitWindowScale, RemoteRange.Positive);
+    }
+
+    /// <summary>
+    /// The remote text of a key: an editor override in developer mode, else the cached text until fresh values
+    /// are ready, else the fresh value, which is cached. A key the service lacks keeps its cached text.
+    /// </summary>
+    public static string GetRemoteString(string key)
+    {
+        if (key.Length > MaxKeyLength)
+            Log.Error("ERROR : KEY IS NOT ALLOW THAN 12");
+
+        if (Application.developerMode)
+        {
+            int index = EditorKeys.IndexOf(key);
+            if (index >= 0 && index < EditorValues.Count)
+                return EditorValues[index];
+        }
+
+        string cached = PlayerPrefs.GetString(key, string.Empty);
+        if (!SourceIsReady())
+            return cached;
+
+        string fresh;
+        try
+        {
+            fresh = Source.GetValue(key) ?? string.Empty;
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Remote value " + key + " could not be read (" + e.Message + "); using the cached value");
+            return cached;
+        }
+
+        // A key that the service lacks would otherwise wipe a good cached value and fall back to the default on the
+        // next start.
+        if (fresh.Length == 0)
+            return cached;
+
+        if (fresh != cached)
+            PlayerPrefs.SetString(key, fresh);
+        return fresh;
+    }
+
+    /// <summary>The remote whole number of a key (invariant culture), or the default when absent or unparsable.</summary>
+    public static int GetRemoteInt(string key, int defaultValue)
+    {
+        string text = GetRemoteString(key);
+        return text.Length > 0 && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)
+            ? value
+            : defaultValue;
+    }
+
+    /// <summary>The remote decimal number of a key (invariant culture), or the default when absent, unparsable or not finite.</summary>
+    public static float GetRemoteFloat(string key, float defaultValue)
+    {
+        string text = GetRemoteString(key);
+        if (text.Length > 0
+            && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
+            && float.IsFinite(value))
+        {
+            Log.Info(key + " = " + value.ToString(CultureInfo.InvariantCulture));
+            return value;
+        }
+
+        return defaultValue;
+    }
+
+    /// <summary>The remote colour of a key ("#rrggbb", "#rrggbbaa" or a name), or the default.</summary>
+    public static Color GetRemoteColor(string key, Color defaultValue)
+    {
+        string text = GetRemoteString(key);
+        return HtmlColor.TryParse(text, out Color color) ? color : defaultValue;
+    }
+
+    private static bool SourceIsReady()
+    {
+        try
+        {
+            return Source.IsReady;
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Remote values are not available: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>True when a value may be applied to a constant of the given range.</summary>
+    public static bool InRange(RemoteRange range, double value) => range switch
+    {
+        RemoteRange.Positive => value > 0,
+        RemoteRange.NonNegative => value >= 0,
+        RemoteRange.Difficulty => value is 0 or 1 or 2,
+        _ => true,
+    };
+
+    private static void ApplyInt(string key, ref int field, RemoteRange range)
+    {
+        int value = GetRemoteInt(key, field);
+        if (InRange(range, value))
+            field = value;
+        else
+            Log.Warning("Remote value " + key + " = " + value.ToString(CultureInfo.InvariantCulture) + " is out of range; keeping " + field.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static void ApplyFloat(string key, ref float field, RemoteRange range)
+    {
+        float value = GetRemoteFloat(key, field);
+        if (InRange(range, value))
+            field = value;
+        else
+            Log.Warning("Remote value " + key + " = " + value.ToString(CultureInfo.InvariantCulture) + " is out of range; keeping " + field.ToString(CultureInfo.InvariantCulture));
+    }
+}

@@ -1,4 +1,0 @@
-namespace Game.Core;
-
-/// <summary>Raised after remote values were copied into <see cref="GameConstants"/>.</summary>
-public delegate void RemoteConfigLoaded();

@@ -1,7 +1,0 @@
-namespace Game.Core;
-
-/// <summary>Runs delayed calls on one persistent object.</summary>
-public sealed class RoutineFunction : PersistentSingleton<RoutineFunction>
-{
-    public void PlayAfterTime(float seconds, Action? action) => StartRoutine(DelayedCall.WaitThenInvoke(seconds, action));
-}

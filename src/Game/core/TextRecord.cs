@@ -1,7 +1,0 @@
-namespace Game.Core;
-
-/// <summary>A record holding one text.</summary>
-public sealed class TextRecord
-{
-    public string text = string.Empty;
-}

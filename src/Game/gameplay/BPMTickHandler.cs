@@ -1,4 +1,0 @@
-namespace Game.Gameplay;
-
-/// <summary>A listener of the song clock's <see cref="MusicController.onBPMTick"/>.</summary>
-public delegate void BPMTickHandler(int bpm);

@@ -1,0 +1,206 @@
+using Engine.Animations;
+using Engine.Tweens;
+using Game.Content.Catalogue;
+using Game.Content.Charts;
+using Game.Content.Stages;
+using Game.Core.Infrastructure;
+using Game.Core.Remote;
+using Game.Core.Sound;
+using Game.Gameplay.Characters;
+using Game.Gameplay.Judgement;
+using Game.Gameplay.Music;
+using Game.Gameplay.Notes;
+using Game.Gameplay.Stage;
+using Game.Progression;
+
+namespace Game.Gameplay.Controller;
+
+/// <summary>
+/// The hub of one played song. One lives in the game scene and dies with it. It sets the song's stage up, hands
+/// the song to the song clock, runs the song's states (count-in, play, pauses, end, loss, revival), spawns and
+/// moves the notes, and leaves for the next song, a replay or a menu. The class is split by concern: this file
+/// holds the data and the engine hooks, the others the lifecycle, the stage set-up, the note spawning and the
+/// plain judge used until the touch judgement is plugged in.
+/// </summary>
+public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwner
+{
+    private static bool notDieValue;
+
+    /// <summary>The live controller of the game scene.</summary>
+    public static GameController? THIS { get; private set; }
+
+    /// <summary>Misses do not lower health; a cheat that exists only in developer mode.</summary>
+    public static bool notDie
+    {
+        get => notDieValue && Application.developerMode;
+        set => notDieValue = value && Application.developerMode;
+    }
+
+    // ---- Scene references (set by the scene builder) ----
+    public GameObject? boxsContainer;
+    public GameObject? boxSquareTemplate;
+    public GameObject? boxSquareLongTemplate;
+    public GameObject? touchEffectTemplate;
+    public Transform[] defaulBoxPos = Array.Empty<Transform>();
+    public Camera? mainCamera;
+    public MusicController? musicController;
+    public Transform? bottom1Transform;
+    public Transform? topTransform;
+    public GameObject? gDefaultTapArea;
+    public GameObject? background;
+    public GameObject? gGameOver;
+    public MapData? mapData;
+
+    /// <summary>The health bar; none plays without health.</summary>
+    [NonSerializedState] public ISongHealth? healthBar;
+
+    /// <summary>The in-song HUD; without one the tap area shows itself when play begins.</summary>
+    [NonSerializedState] public ISongHud? gameUI;
+
+    /// <summary>Scores and counts hits; this controller's plain judge until the touch judgement sets its own.</summary>
+    [NonSerializedState] public INoteJudge? noteJudge;
+
+    /// <summary>Shows a message to the player (a toast); logged when nothing shows toasts.</summary>
+    [NonSerializedState] public Action<string>? showToast;
+
+    // ---- Run-time state ----
+    [NonSerializedState] public readonly SpawnPool boxSquarePool = new();
+    [NonSerializedState] public readonly SpawnPool boxSquareLongPool = new();
+    [NonSerializedState] public readonly SpawnPool boxNumPool = new();
+    [NonSerializedState] public readonly SpawnPool touchEffectPool = new();
+    [NonSerializedState] public readonly Dictionary<string, SpawnPool> specialBoxPoolHash = new(StringComparer.Ordinal);
+    [NonSerializedState] public GameState gameState = GameState.PREPARING;
+    [NonSerializedState] public int score;
+    [NonSerializedState] public int spawnedNoteCount;
+    [NonSerializedState] public int notesOnScreenCount;
+    [NonSerializedState] public int notesPassedCount;
+    [NonSerializedState] public int playerNotesPassedCount;
+    [NonSerializedState] public readonly List<BoxBase> touchedBoxes = new(32);
+    [NonSerializedState] public float gameSpeed = 1f;
+    [NonSerializedState] public float boxSpeed;
+    [NonSerializedState] public float timeMoving = 1f;
+    [NonSerializedState] public float distanceMoving;
+    [NonSerializedState] public Transform? chordHead;
+    [NonSerializedState] public float chordHeadScale;
+    [NonSerializedState] public BoxBase? lastSpawnedBox;
+    [NonSerializedState] public GameObject? lastTappedBox;
+    [NonSerializedState] public float currentTimeMusic;
+    public int timeWaitBeforStart = 4;
+    [NonSerializedState] public bool hasStarted;
+    [NonSerializedState] public Transform? tTapArea;
+    [NonSerializedState] public bool isRevival;
+    [NonSerializedState] public string songID = "song";
+    [NonSerializedState] public Song? currentSong;
+    [NonSerializedState] public bool isAnimationDone;
+    [NonSerializedState] public Routine? animationRoutine;
+    [NonSerializedState] public Action? skipAnimationAction;
+    [NonSerializedState] public int missCount;
+    [NonSerializedState] public int perfectCount;
+    [NonSerializedState] public int goodCount;
+    [NonSerializedState] public int coolCount;
+    [NonSerializedState] public int badCount;
+    [NonSerializedState] public int combo;
+    [NonSerializedState] public bool isDataSwap;
+    [NonSerializedState] public float focusTimer;
+    [NonSerializedState] public float focusInterval;
+    [NonSerializedState] public Character? focusedCharacter;
+    [NonSerializedState] public bool isFocusLocked;
+    [NonSerializedState] public float lastFocusSwitchTime;
+    [NonSerializedState] public bool isFocusOnOpponent = true;
+    [NonSerializedState] public int coinBonusClearWeek;
+    [NonSerializedState] public bool canTouchedNote = true;
+    [NonSerializedState] public float lastPlayerNoteEnd = -10f;
+    [NonSerializedState] public float spawnCursorTime;
+    [NonSerializedState] public float elapsedSinceStart;
+    [NonSerializedState] public AsyncOperation? loadingOperation;
+    [NonSerializedState] public bool opNoteSameWithPlayer;
+
+    /// <summary>Raised with the tapped note when a tap lands on a note.</summary>
+    public event Action<BoxBase>? onTouchBox;
+
+    /// <summary>Raised on every miss and wrong tap.</summary>
+    public event Action<BoxBase?>? onMissOrWrongTapBox;
+
+    // ---- INoteHost and ISongClockOwner ----
+    public float TapLineWorldY => tTapArea.IsAlive() ? tTapArea.position.Y : GameConstants.tapLineY;
+
+    public float ContainerWorldY => boxsContainer.IsAlive() ? boxsContainer.transform.position.Y : 0f;
+
+    public INoteJudge Judge => noteJudge ?? plainJudge;
+
+    public IStageCharts? StageCharts => mapData;
+
+    public IStageMusic? StageMusic => mapData;
+
+    public float NoteSpeed => boxSpeed;
+
+    public bool IsPlaying => gameState == GameState.PLAYING;
+
+    public bool isPlaying() => gameState == GameState.PLAYING;
+
+    public bool isPreparing() => gameState == GameState.PREPARING;
+
+    public bool IsOpNoteSameWithPlayer() => opNoteSameWithPlayer;
+
+    public Character? SingerOf(bool isOpponent, string noteTag) =>
+        mapData == null ? null : isOpponent ? mapData.GetOpPlayer(noteTag) : mapData.GetMyPlayer(noteTag);
+
+    public void RaiseTouchBox(BoxBase box) => onTouchBox?.Invoke(box);
+
+    public void RaiseMissOrWrongTap(BoxBase? box) => onMissOrWrongTapBox?.Invoke(box);
+
+    public void loadOldGame()
+    {
+    }
+
+    protected override void Awake()
+    {
+        THIS = this;
+        Time.targetFrameRate = 60;
+        plainJudge = new PlainNoteJudge(this);
+    }
+
+    protected override void Start()
+    {
+        var song = LevelController.ins?.GetCurrentSong();
+        if (song == null)
+        {
+            Log.Error("No song to play: the song list is empty");
+            GoToHome();
+            return;
+        }
+
+        initGame(song, null, 0);
+        gameUI?.UpdateScoreInfo();
+        AudioManager2.Instance.StopBGM();
+        Log.Info("Progression start: song_index_" + (LevelController.ins?.currentSongId ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    protected override void Update()
+    {
+        if (gameState == GameState.PLAYING)
+        {
+            UpdatePlaying(Time.deltaTime);
+        }
+        else if (gameState == GameState.PAUSE_TUTORIAL && canTouchedNote)
+        {
+            ReadTouches();
+        }
+    }
+
+    // Right after the frame's tweens, where the focus slide ran when it was a tween.
+    protected override void LateUpdate() => focusMove.Step(Time.deltaTime);
+
+    protected override void OnApplicationPause(bool paused) => OnBackground(paused, GameStatic.ins == null || GameStatic.ins.currentScreen == GameScreen.GAME_SCREEN);
+
+    protected override void OnDestroy()
+    {
+        background?.transform.DoKill();
+        musicController?.Dispose();
+        if (ReferenceEquals(THIS, this))
+            THIS = null;
+    }
+
+    /// <summary>Touch reading and hit judgement; the touch judgement supplies it.</summary>
+    partial void ReadTouches();
+}

@@ -1,0 +1,33 @@
+namespace Game.Gameplay.Controller;
+
+/// <summary>
+/// The timing of the count-in and of note placement. The count-in lasts 3 s. On a first start the notes begin
+/// to move |3 − travel time| s after it begins and the music one travel time later, so that a note placed a
+/// travel time ahead of its chart time meets the tap line exactly when the music reaches that time; after a
+/// pause or a revival the notes and the music go on together when the count-in ends.
+/// </summary>
+public static class PlayTiming
+{
+    public const float CountInSeconds = 3f;
+
+    /// <summary>Seconds from the start of a first count-in until the notes move.</summary>
+    public static float NotesStartDelay(float timeMoving) => MathF.Abs(CountInSeconds - timeMoving);
+
+    /// <summary>Seconds from the start of a first count-in until the music plays.</summary>
+    public static float MusicStartDelay(float timeMoving) => NotesStartDelay(timeMoving) + timeMoving;
+
+    /// <summary>The offsets every note carries: music and note offsets and the player's delay setting (milliseconds).</summary>
+    public static float NoteOffsets(float musicTimeOffset, float noteTimeOffset, float noteDelayMs) =>
+        musicTimeOffset + noteTimeOffset + noteDelayMs / 1000f;
+
+    /// <summary>
+    /// Local height of a note of chart time <paramref name="start"/> in the note container: the lane height plus
+    /// the distance the container still has to move before the note is due. A group handed out late is placed
+    /// lower, at the height its chart time gives.
+    /// </summary>
+    public static float SpawnY(float laneY, float boxSpeed, float elapsedSinceStart, float spawnCursorTime, float offsets, float start) =>
+        laneY + boxSpeed * (elapsedSinceStart - spawnCursorTime + offsets + start);
+
+    /// <summary>Note speed clamped to a positive value, so travel time stays finite.</summary>
+    public static float SafeSpeed(float speed) => speed > 0.01f && float.IsFinite(speed) ? speed : 0.01f;
+}

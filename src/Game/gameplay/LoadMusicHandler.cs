@@ -1,4 +1,0 @@
-namespace Game.Gameplay;
-
-/// <summary>A listener of the music player's load events.</summary>
-public delegate void LoadMusicHandler();
