@@ -32,9 +32,6 @@ public static class DesktopApp
         "  --dev               developer mode (debug commands and cheats)\n" +
         "  --help              this text\n";
 
-    /// <summary>Until the menus exist, the game starts on a played song: the tutorial unless --song names another.</summary>
-    private const string StartScene = GameController.SceneGame;
-
     public static int Run(string[] args)
     {
         CommandLine options;
@@ -83,7 +80,7 @@ public static class DesktopApp
         }
         else
         {
-            scene = options.Scene ?? StartScene;
+            scene = options.Scene ?? Game.Scenes.GameScenes.StartScene;
         }
 
         Application.developerMode = options.Developer;
@@ -91,10 +88,9 @@ public static class DesktopApp
     }
 
     /// <summary>Every scene the desktop program can start in: the game's, the demo and the sandboxes.</summary>
-    public static void RegisterScenes(SceneRegistry scenes, string? songId = null)
+    public static void RegisterScenes(SceneRegistry scenes)
     {
-        Game.Scenes.GameScene.Register(scenes, songId);
-        Game.Scenes.SongListScene.Register(scenes);
+        Game.Scenes.GameScenes.Register(scenes);
         var demo = new DemoSandbox();
         scenes.Register(DemoSandbox.SceneName, demo.Build);
         foreach (var sandbox in SandboxCatalog.All())

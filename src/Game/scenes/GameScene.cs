@@ -34,16 +34,13 @@ public static class GameScene
     /// <summary>Lane centres, the same as the receptors of the stage templates.</summary>
     public static readonly float[] LaneX = { -2.25f, -0.75f, 0.75f, 2.25f };
 
-    private static string? pendingSongId;
-
-    /// <summary>Registers the scene. A song id given here (from the command line) is played by the first build only.</summary>
+    /// <summary>Registers the scene; the song it plays is the progression controller's current one.</summary>
     /// <param name="withHud">
     /// False builds the stage and notes without the HUD, health and judgement: tests of the controller alone use
     /// it, since without health no untouched note can lose the song.
     /// </param>
-    public static void Register(SceneRegistry scenes, string? songId = null, bool withHud = true)
+    public static void Register(SceneRegistry scenes, bool withHud = true)
     {
-        pendingSongId = string.IsNullOrEmpty(songId) ? null : songId;
         scenes.Register(SceneName, withHud ? static scene => Build(scene) : static scene => Build(scene, withHud: false));
     }
 
@@ -51,11 +48,6 @@ public static class GameScene
     public static GameController Build(Scene? scene = null, bool withHud = true)
     {
         EnsureProgression();
-        if (pendingSongId != null)
-        {
-            new GameObject("SongPick").AddComponent<SongPick>().songId = pendingSongId;
-            pendingSongId = null;
-        }
 
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
