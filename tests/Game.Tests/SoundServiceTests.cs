@@ -156,6 +156,65 @@ public sealed class SoundServiceTests : IDisposable
     }
 
     [Fact]
+    public void AskingBackForTheMusicAFadeIsLeavingEndsOnIt()
+    {
+        AudioClip first = Clip("first", 60);
+        Sound.PlayBGMusic(first, fade: false);
+        host.Step();
+        Sound.PlayBGMusic(Clip("second", 60));
+        host.StepSeconds(0.1);
+
+        Sound.PlayBGMusic(first);
+        host.StepSeconds(1);
+
+        Assert.Same(first, Sound.bgmSource!.clip);
+        Assert.True(Sound.bgmSource.isPlaying);
+        Assert.Equal(0.3f, Sound.bgmSource.volume, 4);
+    }
+
+    [Fact]
+    public void AReplacedFadeGoesOnFromTheVolumeItReached()
+    {
+        Sound.PlayBGMusic(Clip("first", 60), fade: false);
+        host.Step();
+        Sound.PlayBGMusic(Clip("second", 60));
+        host.StepSeconds(0.2);
+        float reached = Sound.bgmSource!.volume;
+
+        Sound.PlayBGMusic(Clip("third", 60));
+        float loudest = 0f;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            host.Step();
+            if (Sound.bgmSource.clip?.name != "third")
+                loudest = MathF.Max(loudest, Sound.bgmSource.volume);
+        }
+
+        Assert.InRange(loudest, 0f, reached + 0.001f);
+        Assert.Equal("third", Sound.bgmSource.clip?.name);
+    }
+
+    [Fact]
+    public void AskingAgainForTheClipAFadeIsHeadingToLetsTheFadeRun()
+    {
+        Sound.PlayBGMusic(Clip("first", 60), fade: false);
+        host.Step();
+        AudioClip second = Clip("second", 60);
+        Sound.PlayBGMusic(second);
+        host.StepSeconds(0.4);
+        Assert.Same(second, Sound.bgmSource!.clip);
+        float partWay = Sound.bgmSource.volume;
+
+        Sound.PlayBGMusic(second);
+        host.Step();
+
+        Assert.True(Sound.IsFading);
+        Assert.InRange(Sound.bgmSource.volume, partWay, 0.3f);
+        host.StepSeconds(0.5);
+        Assert.Equal(0.3f, Sound.bgmSource.volume, 4);
+    }
+
+    [Fact]
     public void TheMusicAlreadyPlayingIsLeftAlone()
     {
         AudioClip clip = Clip("menu", 60);

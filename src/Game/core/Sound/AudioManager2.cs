@@ -29,6 +29,9 @@ public sealed class AudioManager2 : PersistentSingleton<AudioManager2>, IAudioMa
     public int maxVoiceSources = 6;
 
     private Routine? fadeRoutine;
+
+    /// <summary>The clip the running fade ends on (null: it fades the music out).</summary>
+    private AudioClip? fadeTarget;
     private bool isMuted;
     private float musicBeforeMute;
     private float sfxBeforeMute;
@@ -179,36 +182,47 @@ public sealed class AudioManager2 : PersistentSingleton<AudioManager2>, IAudioMa
     }
 
     /// <summary>
-    /// Changes the music to a clip (with a fade out and in, or at once). The clip already playing is left alone;
-    /// a null clip with a fade fades the music out and stops it.
+    /// Changes the music to a clip (with a fade out and in, or at once). The clip already playing, or the one a
+    /// running fade is heading to, is left alone; a null clip with a fade fades the music out and stops it. A
+    /// replaced fade hands over at the volume it had reached, so the music never jumps back to full volume.
     /// </summary>
     public void PlayBGMusic(AudioClip? clip, bool fade = true)
     {
         if (bgmSource == null)
             return;
 
-        if (clip != null && bgmSource.clip == clip && bgmSource.isPlaying)
+        if (IsFading && fadeTarget == clip)
             return;
-
-        if (fade)
-        {
-            CancelFade();
-            fadeRoutine = StartRoutine(FadeToClip(clip));
-            return;
-        }
 
         CancelFade();
-        bgmSource.clip = clip;
-        if (clip == null)
+        bool alreadyPlaying = clip != null && bgmSource.clip == clip && bgmSource.isPlaying;
+        if (fade)
         {
-            bgmSource.Stop();
+            // Asked back for the clip a fade was leaving: bring it up again from where the fade left it.
+            if (alreadyPlaying && bgmSource.volume >= FullMusicVolume)
+                return;
+            fadeTarget = clip;
+            fadeRoutine = StartRoutine(alreadyPlaying ? FadeIn(bgmSource) : FadeToClip(clip));
             return;
         }
 
-        bgmSource.Play();
-        bgmSource.volume = musicVolume * bgmVolumeScale;
+        if (!alreadyPlaying)
+        {
+            bgmSource.clip = clip;
+            if (clip == null)
+            {
+                bgmSource.Stop();
+                return;
+            }
+
+            bgmSource.Play();
+        }
+
+        bgmSource.volume = FullMusicVolume;
         bgmSource.loop = bgmISLOOP;
     }
+
+    private float FullMusicVolume => musicVolume * bgmVolumeScale;
 
     public void SetBGMLoop(bool isLoop)
     {
@@ -294,12 +308,13 @@ public sealed class AudioManager2 : PersistentSingleton<AudioManager2>, IAudioMa
     private IEnumerator FadeToClip(AudioClip? to)
     {
         AudioSource source = bgmSource!;
-        if (source.clip != null)
+        if (source.clip != null && source.isPlaying)
         {
-            float remaining = FadeSeconds;
+            // Out from the volume the music has now (a replaced fade may have left it part way).
+            float remaining = FadeSeconds * FadeFraction(source);
             while (remaining > 0f)
             {
-                source.volume = musicVolume * bgmVolumeScale * (remaining / FadeSeconds);
+                source.volume = FullMusicVolume * (remaining / FadeSeconds);
                 remaining -= Time.unscaledDeltaTime;
                 yield return null;
             }
@@ -312,19 +327,33 @@ public sealed class AudioManager2 : PersistentSingleton<AudioManager2>, IAudioMa
             yield break;
         }
 
+        source.volume = 0f;
         if (!source.isPlaying)
             source.Play();
 
-        float elapsed = 0f;
+        yield return FadeIn(source);
+    }
+
+    /// <summary>Brings the music up to full volume from the volume it has now, at the fade's rate.</summary>
+    private IEnumerator FadeIn(AudioSource source)
+    {
+        float elapsed = FadeSeconds * FadeFraction(source);
         while (elapsed < FadeSeconds)
         {
-            source.volume = musicVolume * bgmVolumeScale * (elapsed / FadeSeconds);
+            source.volume = FullMusicVolume * (elapsed / FadeSeconds);
             elapsed += Time.unscaledDeltaTime;
             yield return null;
         }
 
-        source.volume = musicVolume * bgmVolumeScale;
+        source.volume = FullMusicVolume;
         source.loop = bgmISLOOP;
+    }
+
+    /// <summary>How far up the music's volume is, 0 (silent) to 1 (full).</summary>
+    private float FadeFraction(AudioSource source)
+    {
+        float full = FullMusicVolume;
+        return full <= 0f ? 0f : Math.Clamp(source.volume / full, 0f, 1f);
     }
 
     private void CancelFade()
@@ -332,6 +361,7 @@ public sealed class AudioManager2 : PersistentSingleton<AudioManager2>, IAudioMa
         if (fadeRoutine != null)
             StopRoutine(fadeRoutine);
         fadeRoutine = null;
+        fadeTarget = null;
     }
 
     private AudioSource TakeSource(List<AudioSource> pool, int max, float volume)
