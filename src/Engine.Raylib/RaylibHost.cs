@@ -13,7 +13,7 @@ namespace Engine.Raylib;
 public sealed class RaylibHost : IDisposable
 {
     private readonly RaylibAudio audio;
-    private readonly EngineRuntime? previous;
+    private readonly RuntimeScope scope;
     private bool focused = true;
     private bool minimised;
     private bool disposed;
@@ -21,7 +21,6 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(RaylibHostOptions? options = null)
     {
         options ??= new RaylibHostOptions();
-        previous = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
         Window = new RaylibWindow(options.Width, options.Height, options.Title);
         Renderer = new RaylibRenderer(Window, Path.Combine(options.ResourceRoot, "fonts"));
         Runtime = new EngineRuntime(new EngineBackends
@@ -34,7 +33,7 @@ public sealed class RaylibHost : IDisposable
             ResourceRoot = options.ResourceRoot,
             Headless = false,
         });
-        EngineRuntime.Current = Runtime;
+        scope = EngineRuntime.Enter(Runtime);
         var runtime = Runtime;
         audio = new RaylibAudio(() => runtime.Time.realtimeSinceStartup);
         AudioModule.Of(Runtime).Backend = audio;
@@ -97,10 +96,7 @@ public sealed class RaylibHost : IDisposable
         audio.Dispose();
         Renderer.Dispose();
         Window.Dispose();
-        if (previous != null)
-        {
-            EngineRuntime.Current = previous;
-        }
+        scope.Dispose();
     }
 
     private void WatchFocus()

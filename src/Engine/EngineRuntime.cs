@@ -56,7 +56,13 @@ public sealed partial class EngineRuntime
 {
     private const int MaxFixedStepsPerFrame = 5;
 
-    private static EngineRuntime? current;
+    // The current runtime flows with the async context (a test, a host's thread), so two runtimes on two threads
+    // never see each other. The thread-static copy follows every change of the flowing value and is what the
+    // per-frame facades read: a field read, no execution-context lookup.
+    [ThreadStatic]
+    private static EngineRuntime? threadCurrent;
+
+    private static readonly AsyncLocal<EngineRuntime?> FlowingCurrent = new(static change => threadCurrent = change.CurrentValue);
 
     private readonly List<(EngineObject Target, double Due)> destroyQueue = new();
     private readonly List<(EngineObject Target, double Due)> destroyDue = new();
@@ -89,10 +95,12 @@ public sealed partial class EngineRuntime
         Assets = new ResourceStore(backends.ResourceRoot);
         Services = new ServiceRegistry();
         Routines = new RoutineScheduler(this);
-        var previous = current;
-        current = this;
-        Scenes = new SceneRegistry(this);
-        current = previous ?? this;
+        using (Enter(this))
+        {
+            Scenes = new SceneRegistry(this);
+        }
+
+        AdoptIfNoneCurrent();
         foreach (FramePhase phase in Enum.GetValues<FramePhase>())
         {
             hooks[phase] = new List<(int, Action)>();
@@ -101,15 +109,43 @@ public sealed partial class EngineRuntime
         InstallModules();
     }
 
-    /// <summary>The runtime the static facades (Time, Input, Resources...) talk to. Made on first use if none.</summary>
+    /// <summary>
+    /// The runtime the static facades (Time, Input, Resources...) talk to in this async flow (a test, the desktop
+    /// loop's thread and the work it starts). Made on first use if none. Setting it changes it for the rest of the
+    /// calling flow; prefer <see cref="Enter"/>, which gives the previous one back.
+    /// </summary>
     public static EngineRuntime Current
     {
-        get => current ??= new EngineRuntime(new EngineBackends());
-        set => current = value;
+        get => threadCurrent ?? MakeDefault();
+        set => FlowingCurrent.Value = value;
     }
 
-    /// <summary>True when a runtime exists (a facade call would not create one).</summary>
-    public static bool HasCurrent => current != null;
+    /// <summary>True when this flow has a runtime (a facade call would not create one).</summary>
+    public static bool HasCurrent => threadCurrent != null;
+
+    /// <summary>
+    /// Makes <paramref name="runtime"/> current in this flow until the scope is disposed, which restores the
+    /// runtime that was current before. Hosts hold one for their lifetime; tests may nest them.
+    /// </summary>
+    public static RuntimeScope Enter(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var previous = threadCurrent;
+        if (!ReferenceEquals(previous, runtime))
+        {
+            FlowingCurrent.Value = runtime;
+        }
+
+        return new RuntimeScope(runtime, previous);
+    }
+
+    internal static void Restore(EngineRuntime entered, EngineRuntime? previous)
+    {
+        if (ReferenceEquals(threadCurrent, entered) && !ReferenceEquals(previous, entered))
+        {
+            FlowingCurrent.Value = previous;
+        }
+    }
 
     public EngineBackends Backends { get; }
 
@@ -176,8 +212,8 @@ public sealed partial class EngineRuntime
     /// <summary>Runs one whole frame in the documented order.</summary>
     public void RunFrame()
     {
-        var previous = current;
-        current = this;
+        // Entering only when another runtime is current keeps a host's own frames free of context changes.
+        var entered = ReferenceEquals(threadCurrent, this) ? default : Enter(this);
         try
         {
             Time.BeginFrame();
@@ -226,7 +262,8 @@ public sealed partial class EngineRuntime
         }
         finally
         {
-            current = previous ?? this;
+            entered.Dispose();
+            AdoptIfNoneCurrent();
         }
     }
 
@@ -290,9 +327,7 @@ public sealed partial class EngineRuntime
             .Where(static t => typeof(IEngineModule).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false } && t.GetConstructor(Type.EmptyTypes) != null)
             .ToArray();
         var made = moduleTypes.Select(static t => (IEngineModule)Activator.CreateInstance(t)!).OrderBy(static m => m.Order).ToList();
-        var previous = current;
-        current = this;
-        try
+        using (Enter(this))
         {
             foreach (var module in made)
             {
@@ -300,9 +335,23 @@ public sealed partial class EngineRuntime
                 module.Install(this);
             }
         }
-        finally
+
+        AdoptIfNoneCurrent();
+    }
+
+    private static EngineRuntime MakeDefault()
+    {
+        var made = new EngineRuntime(new EngineBackends());
+        FlowingCurrent.Value = made;
+        return made;
+    }
+
+    // A runtime built or run where none is current becomes the current one (a tool or a bare test needs no scope).
+    private void AdoptIfNoneCurrent()
+    {
+        if (threadCurrent == null)
         {
-            current = previous ?? this;
+            FlowingCurrent.Value = this;
         }
     }
 

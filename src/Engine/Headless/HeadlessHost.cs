@@ -10,16 +10,15 @@ namespace Engine.Headless;
 /// <summary>
 /// The engine without a window: a fixed-step clock, scripted touches and keys, a recording renderer and an
 /// in-memory preference store. Tests build scenes with it and step frames; it becomes the current runtime
-/// while it lives.
+/// of the flow that made it (the test) while it lives.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly ManualClock clock = new();
-    private readonly EngineRuntime? previous;
+    private readonly RuntimeScope scope;
 
     public HeadlessHost(string? resourceRoot = null, int width = 540, int height = 960, IPreferenceStore? preferences = null)
     {
-        previous = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
         Window = new FixedWindow(width, height);
         Renderer = new RecordingRenderer();
         Input = new HeadlessInput();
@@ -34,7 +33,7 @@ public sealed class HeadlessHost : IDisposable
             ResourceRoot = resourceRoot ?? FindAssetsFolder() ?? AppContext.BaseDirectory,
             Headless = true,
         });
-        EngineRuntime.Current = Runtime;
+        scope = EngineRuntime.Enter(Runtime);
         Camera.ForgetAll();
         foreach (var install in Installers)
         {
@@ -184,7 +183,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime.Shutdown();
         Camera.ForgetAll();
-        EngineRuntime.Current = previous!;
+        scope.Dispose();
     }
 
     private Vector2 LastMouse => Runtime.Input.mousePosition;

@@ -1,0 +1,101 @@
+namespace Engine.Tests.Core;
+
+public class RuntimeScopeTests
+{
+    [Fact]
+    public async Task Two_hosts_on_two_threads_each_see_only_their_own_runtime()
+    {
+        using var bothBuilt = new Barrier(2);
+
+        // Each thread builds a host, waits for the other to build its own, then steps and reads the facades.
+        (EngineRuntime Own, EngineRuntime Seen, int Frames, string Scene) RunOne(string sceneName, int frames)
+        {
+            using var host = new HeadlessHost();
+            host.LoadScene(sceneName, _ => new GameObject("Root"));
+            bothBuilt.SignalAndWait();
+            host.Step(frames);
+            bothBuilt.SignalAndWait();
+            return (host.Runtime, EngineRuntime.Current, Time.frameCount, SceneManager.activeScene.name);
+        }
+
+        var a = Task.Factory.StartNew(() => RunOne("A", 3), TaskCreationOptions.LongRunning);
+        var b = Task.Factory.StartNew(() => RunOne("B", 7), TaskCreationOptions.LongRunning);
+        var first = await a;
+        var second = await b;
+
+        Assert.NotSame(first.Own, second.Own);
+        Assert.Same(first.Own, first.Seen);
+        Assert.Same(second.Own, second.Seen);
+        Assert.Equal(3, first.Frames);
+        Assert.Equal(7, second.Frames);
+        Assert.Equal("A", first.Scene);
+        Assert.Equal("B", second.Scene);
+    }
+
+    [Fact]
+    public async Task The_current_runtime_follows_the_flow_across_awaits_and_into_started_work()
+    {
+        using var host = new HeadlessHost();
+        await Task.Yield();
+        Assert.Same(host.Runtime, EngineRuntime.Current);
+        var seenByWork = await Task.Run(() => EngineRuntime.Current);
+        Assert.Same(host.Runtime, seenByWork);
+    }
+
+    [Fact]
+    public void Scopes_nest_and_each_gives_back_the_runtime_before_it()
+    {
+        using var host = new HeadlessHost();
+        var other = new EngineRuntime(new EngineBackends());
+        Assert.Same(host.Runtime, EngineRuntime.Current);
+
+        using (EngineRuntime.Enter(other))
+        {
+            Assert.Same(other, EngineRuntime.Current);
+            using (EngineRuntime.Enter(host.Runtime))
+            {
+                Assert.Same(host.Runtime, EngineRuntime.Current);
+            }
+
+            Assert.Same(other, EngineRuntime.Current);
+        }
+
+        Assert.Same(host.Runtime, EngineRuntime.Current);
+    }
+
+    [Fact]
+    public void A_frame_of_another_runtime_runs_against_it_and_leaves_the_current_one_in_place()
+    {
+        using var host = new HeadlessHost();
+        var other = new EngineRuntime(new EngineBackends());
+        var seenInFrame = default(EngineRuntime);
+        other.Post(() => seenInFrame = EngineRuntime.Current);
+
+        other.RunFrame();
+
+        Assert.Same(other, seenInFrame);
+        Assert.Same(host.Runtime, EngineRuntime.Current);
+    }
+
+    [Fact]
+    public void A_flow_without_a_host_does_not_see_a_host_of_another_flow()
+    {
+        using var host = new HeadlessHost();
+        var seenElsewhere = ExecutionContextFreeRead();
+        Assert.NotSame(host.Runtime, seenElsewhere);
+    }
+
+    // Reads the current runtime on a thread that does not inherit this flow's context.
+    private static EngineRuntime? ExecutionContextFreeRead()
+    {
+        EngineRuntime? seen = null;
+        using (ExecutionContext.SuppressFlow())
+        {
+            var thread = new Thread(() => seen = EngineRuntime.HasCurrent ? EngineRuntime.Current : null);
+            thread.Start();
+            thread.Join();
+        }
+
+        return seen;
+    }
+}
