@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace StageTool;
 
 /// <summary>
@@ -10,6 +12,19 @@ namespace StageTool;
 public static class Program
 {
     public static int Main(string[] args)
+    {
+        try
+        {
+            return Run(args);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or JsonException or KeyNotFoundException)
+        {
+            Console.Error.WriteLine("stage tool: " + e.Message);
+            return 1;
+        }
+    }
+
+    private static int Run(string[] args)
     {
         var check = args.Contains("--check");
         var paths = RepoPaths.Find();

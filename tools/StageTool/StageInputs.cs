@@ -1,9 +1,7 @@
 using System.Text.Json;
+using Schema;
 
 namespace StageTool;
-
-/// <summary>One song of the stage cast: who sings, on which week's stage, with which clips ("" when the song's files play).</summary>
-public sealed record CastEntry(string SongId, int Week, string Opponent, string Partner, string Player, string Background, string InstClip, string VoicesClip);
 
 /// <summary>A picture layer of a stage layout.</summary>
 public sealed record StageLayer(string Name, string Sprite, double X, double Y, int SortingOrder);
@@ -14,7 +12,7 @@ public sealed record StageLayout(string Background, IReadOnlyList<StageLayer> La
 /// <summary>What the templates are made from: the cast, the layouts it names and the facing of every character.</summary>
 public sealed class StageInputs
 {
-    public List<CastEntry> Cast { get; } = new();
+    public List<StageCastEntry> Cast { get; } = new();
 
     public SortedDictionary<string, StageLayout> Layouts { get; } = new(StringComparer.Ordinal);
 
@@ -24,13 +22,8 @@ public sealed class StageInputs
     public static StageInputs Read(RepoPaths paths)
     {
         var inputs = new StageInputs();
-        using var cast = JsonDocument.Parse(File.ReadAllText(Path.Combine(paths.Assets, "Data", "StageCast.asset.json")));
-        foreach (var s in cast.RootElement.GetProperty("stages").EnumerateArray())
-        {
-            inputs.Cast.Add(new CastEntry(
-                Text(s, "songId"), s.GetProperty("week").GetInt32(), Text(s, "opponent"), Text(s, "partner"), Text(s, "player"),
-                Text(s, "background"), Text(s, "instClip"), Text(s, "voicesClip")));
-        }
+        var castFile = Path.Combine(paths.Assets, "Data", "StageCast.asset.json");
+        inputs.Cast.AddRange(SchemaJson.Read<StageCast>(File.ReadAllText(castFile), castFile).Stages);
 
         var playerFacing = Facing(paths, "hero");
         foreach (var entry in inputs.Cast)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Schema;
 
 namespace StageTool;
 
@@ -59,7 +60,7 @@ public static class TemplateSet
 
     private static string Write(JsonObject root) => root.ToJsonString(Indented).Replace("\r\n", "\n", StringComparison.Ordinal) + "\n";
 
-    private static JsonObject Stage(string name, CastEntry cast, StageLayout layout, StageInputs inputs)
+    private static JsonObject Stage(string name, StageCastEntry cast, StageLayout layout, StageInputs inputs)
     {
         var fields = new JsonObject
         {

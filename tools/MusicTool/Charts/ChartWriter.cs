@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using MusicTool.Composition;
+using Schema;
 
 namespace MusicTool.Charts;
 
@@ -13,19 +14,14 @@ namespace MusicTool.Charts;
 /// </summary>
 public static class ChartWriter
 {
-    // The loader's expansion order; the writer inverts it for keys only.
-    static readonly (string Token, string Key)[] ShortKeys =
-    [
-        ("a1", "singer"), ("b1", "start_time"), ("c1", "min_length"), ("d1", "max_length"), ("e1", "num_note"),
-        ("f1", "mustHitSection"), ("g1", "track_1"), ("h1", "note_id"), ("i1", "sub_size_y"), ("k1", "size_y"),
-        ("l1", "extra_notes"), ("n1", "length"), ("o1", "notes"), ("p1", "num"), ("q1", "note_tag"),
-    ];
+    // The game's expansion table; the writer inverts it for keys only.
+    static readonly IReadOnlyList<(string Short, string Long)> ShortKeys = ChartHeaderKeys.ShortKeys;
 
     public static string Write(SongPlan plan, List<ChartNote> notes, bool shortKeys)
     {
         string longText = Compose(plan, notes, k => k);
         if (!shortKeys) return longText;
-        var map = ShortKeys.ToDictionary(p => p.Key, p => p.Token);
+        var map = ShortKeys.ToDictionary(p => p.Long, p => p.Short);
         string shortText = Compose(plan, notes, k => map.TryGetValue(k, out var t) ? t : k);
         if (Expand(shortText) != longText)
             throw new InvalidDataException($"{plan.Score.Id}: a value of the chart contains a short-key token; write it with long keys");
@@ -45,15 +41,16 @@ public static class ChartWriter
         var sb = new StringBuilder();
         string K(string k) => JsonSerializer.Serialize(key(k));
         double maxHold = notes.Count == 0 ? 0 : notes.Max(n => n.Hold);
+        var header = new ChartHeader(score.SongName, score.Singer, score.Bpm, notes.Count, 0, (int)Math.Ceiling(maxHold), 0f);
         sb.Append('{').Append('\n');
-        sb.Append("  ").Append(K("songName")).Append(": ").Append(JsonSerializer.Serialize(score.SongName)).Append(",\n");
-        sb.Append("  ").Append(K("singer")).Append(": ").Append(JsonSerializer.Serialize(score.Singer)).Append(",\n");
-        sb.Append("  ").Append(K("bpm")).Append(": ").Append(Int(score.Bpm)).Append(",\n");
-        sb.Append("  ").Append(K("num_note")).Append(": ").Append(Int(notes.Count)).Append(",\n");
-        sb.Append("  ").Append(K("min_length")).Append(": 0,\n");
-        sb.Append("  ").Append(K("max_length")).Append(": ").Append(Int((int)Math.Ceiling(maxHold))).Append(",\n");
-        sb.Append("  ").Append(K("speed_offset")).Append(": 0,\n");
-        sb.Append("  ").Append(K("track_1")).Append(": [");
+        sb.Append("  ").Append(K(ChartHeaderKeys.SongName)).Append(": ").Append(JsonSerializer.Serialize(header.SongName)).Append(",\n");
+        sb.Append("  ").Append(K(ChartHeaderKeys.Singer)).Append(": ").Append(JsonSerializer.Serialize(header.Singer)).Append(",\n");
+        sb.Append("  ").Append(K(ChartHeaderKeys.Bpm)).Append(": ").Append(Int(header.Bpm)).Append(",\n");
+        sb.Append("  ").Append(K(ChartHeaderKeys.NumNote)).Append(": ").Append(Int(header.NumNote)).Append(",\n");
+        sb.Append("  ").Append(K(ChartHeaderKeys.MinLength)).Append(": ").Append(Int(header.MinLength)).Append(",\n");
+        sb.Append("  ").Append(K(ChartHeaderKeys.MaxLength)).Append(": ").Append(Int(header.MaxLength)).Append(",\n");
+        sb.Append("  ").Append(K(ChartHeaderKeys.SpeedOffset)).Append(": ").Append(Num(header.SpeedOffset)).Append(",\n");
+        sb.Append("  ").Append(K(ChartHeaderKeys.Track)).Append(": [");
         bool firstSegment = true;
         foreach (var section in plan.Sections)
         {

@@ -1,11 +1,12 @@
 using System.Text.Json.Serialization;
 using Game.Core.Infrastructure;
+using Schema;
 
 namespace Game.Content.Catalogue;
 
 /// <summary>
 /// One playable song of the catalogue: id, display texts, the file name its chart and audio names come from, speed
-/// factors per difficulty, its week, unlock terms and content switches. Catalogue files set the fields by name;
+/// factors per difficulty, its week, unlock terms and content switches. Catalogue files set the fields by the shared catalogue keys;
 /// a missing field keeps the default below.
 /// </summary>
 public sealed class Song : IJsonOnDeserialized
@@ -18,19 +19,28 @@ public sealed class Song : IJsonOnDeserialized
     /// </summary>
     public static readonly List<string> defaultUnlockSongIds = new() { "tutorial", "amp-up" };
 
+    [JsonPropertyName(CatalogueKeys.SongName)]
     public string songName = string.Empty;
+    [JsonPropertyName(CatalogueKeys.Singer)]
     public string singer = string.Empty;
+    [JsonPropertyName(CatalogueKeys.Id)]
     public string id = string.Empty;
 
     /// <summary>Base name of the chart and audio files; when empty the id is used.</summary>
+    [JsonPropertyName(CatalogueKeys.FileId)]
     public string fileId = string.Empty;
 
+    [JsonPropertyName(CatalogueKeys.SpeedMultipleEasy)]
     public float speedMultipleEasy = 1f;
+    [JsonPropertyName(CatalogueKeys.SpeedMultiple)]
     public float speedMultiple = 1f;
+    [JsonPropertyName(CatalogueKeys.SpeedMultipleHard)]
     public float speedMultipleHard = 1f;
+    [JsonPropertyName(CatalogueKeys.HasVocal)]
     public bool hasVocal = true;
 
     /// <summary>Play week: the week number along the ordered song list, renumbered by the progression controller.</summary>
+    [JsonPropertyName(CatalogueKeys.Week)]
     public int week = 1;
 
     /// <summary>
@@ -54,12 +64,14 @@ public sealed class Song : IJsonOnDeserialized
     public bool isSelectBackground = true;
     public bool isIncludeInBuild = true;
     public bool isMappingNote;
+    [JsonPropertyName(CatalogueKeys.CoinUnlock)]
     public int coinUnlock = 100;
     public bool canUnlockByCoin = true;
 
     /// <summary>Unix seconds (UTC) from which the coin unlock is offered.</summary>
     public long unlockByCoinStartTime;
 
+    [JsonPropertyName(CatalogueKeys.Unlock)]
     public bool unlock;
     public bool IsOnline;
     public bool hasSongData = true;

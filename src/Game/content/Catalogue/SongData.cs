@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.Assets;
+using Schema;
 
 namespace Game.Content.Catalogue;
 
@@ -10,6 +11,7 @@ namespace Game.Content.Catalogue;
 /// </summary>
 public partial class SongData : IJsonOnDeserialized
 {
+    [JsonPropertyName(CatalogueKeys.ListSong)]
     public List<Song> listSong = new();
 
     void IJsonOnDeserialized.OnDeserialized()

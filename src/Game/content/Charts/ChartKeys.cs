@@ -1,3 +1,5 @@
+using Schema;
+
 namespace Game.Content.Charts;
 
 /// <summary>
@@ -6,24 +8,7 @@ namespace Game.Content.Charts;
 /// </summary>
 public static class ChartKeys
 {
-    public static readonly IReadOnlyList<(string Short, string Long)> ShortKeys =
-    [
-        ("a1", "singer"),
-        ("b1", "start_time"),
-        ("c1", "min_length"),
-        ("d1", "max_length"),
-        ("e1", "num_note"),
-        ("f1", "mustHitSection"),
-        ("g1", "track_1"),
-        ("h1", "note_id"),
-        ("i1", "sub_size_y"),
-        ("k1", "size_y"),
-        ("l1", "extra_notes"),
-        ("n1", "length"),
-        ("o1", "notes"),
-        ("p1", "num"),
-        ("q1", "note_tag"),
-    ];
+    public static readonly IReadOnlyList<(string Short, string Long)> ShortKeys = ChartHeaderKeys.ShortKeys;
 
     /// <summary>
     /// Applies every short-key replacement, in table order, to one text. The chart reader calls it only for object
