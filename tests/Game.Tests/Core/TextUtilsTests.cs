@@ -42,6 +42,18 @@ public class TextUtilsTests
         Assert.Equal("Duong Am", StringUtils.convertToUnSign3("Đường Ấm"));
     }
 
+    // Columns: text, text without its marks. Precomposed letters of other languages lose their marks too; letters
+    // with no mark to lose (ß, ø, ł, Cyrillic) pass unchanged.
+    [Theory]
+    [InlineData("Ça, señor, über", "Ca, senor, uber")]
+    [InlineData("Ångström Łódź Ørsted", "Angstrom Łodz Ørsted")]
+    [InlineData("Straße Москва", "Straße Москва")]
+    [InlineData("Ǎ ȟ ẞ ḉ", "A h ẞ c")]
+    public void TheMarkRemovingFoldingTakesTheMarksOffEveryLatinLetter(string text, string folded)
+    {
+        Assert.Equal(folded, StringUtils.convertToUnSign3(text));
+    }
+
     // Columns: value, grouped text.
     [Theory]
     [InlineData(1234567, "1,234,567")]

@@ -1,11 +1,10 @@
 using System.Globalization;
 using System.Text;
-using System.Text.RegularExpressions;
 
 namespace Game.Core.Infrastructure;
 
 /// <summary>Search folding of Vietnamese letters and score formatting.</summary>
-public static partial class StringUtils
+public static class StringUtils
 {
     // Every lower-case Vietnamese letter with a diacritic, paired with its base letter. Upper-case forms are folded
     // the same way (Ấ -> A). Only precomposed letters are in the table; a separate combining mark stays.
@@ -26,6 +25,41 @@ public static partial class StringUtils
             map[char.ToUpperInvariant(FoldSource[i])] = char.ToUpperInvariant(FoldTarget[i]);
         }
 
+        return map;
+    }
+
+    // Every precomposed Latin letter whose canonical decomposition is a plain letter and marks, with that letter.
+    // The game runs without the platform's Unicode tables, where normalising to form D leaves these letters whole,
+    // so the mark-removing folding splits them through this table instead.
+    private const string MarkedLatinSource =
+        "ÀÁÂÃÄÅÇÈÉÊËÌÍÎÏÑÒÓÔÕÖÙÚÛÜÝàáâãäåçèéêëìíîïñòóôõöùúûüýÿĀāĂăĄąĆ" +
+        "ćĈĉĊċČčĎďĒēĔĕĖėĘęĚěĜĝĞğĠġĢģĤĥĨĩĪīĬĭĮįİĴĵĶķĹĺĻļĽľŃńŅņŇňŌōŎŏŐő" +
+        "ŔŕŖŗŘřŚśŜŝŞşŠšŢţŤťŨũŪūŬŭŮůŰűŲųŴŵŶŷŸŹźŻżŽžƠơƯưǍǎǏǐǑǒǓǔǕǖǗǘǙǚǛ" +
+        "ǜǞǟǠǡǦǧǨǩǪǫǬǭǰǴǵǸǹǺǻȀȁȂȃȄȅȆȇȈȉȊȋȌȍȎȏȐȑȒȓȔȕȖȗȘșȚțȞȟȦȧȨȩȪȫȬȭȮȯ" +
+        "ȰȱȲȳḀḁḂḃḄḅḆḇḈḉḊḋḌḍḎḏḐḑḒḓḔḕḖḗḘḙḚḛḜḝḞḟḠḡḢḣḤḥḦḧḨḩḪḫḬḭḮḯḰḱḲḳḴḵḶḷ" +
+        "ḸḹḺḻḼḽḾḿṀṁṂṃṄṅṆṇṈṉṊṋṌṍṎṏṐṑṒṓṔṕṖṗṘṙṚṛṜṝṞṟṠṡṢṣṤṥṦṧṨṩṪṫṬṭṮṯṰṱṲṳ" +
+        "ṴṵṶṷṸṹṺṻṼṽṾṿẀẁẂẃẄẅẆẇẈẉẊẋẌẍẎẏẐẑẒẓẔẕẖẗẘẙẠạẢảẤấẦầẨẩẪẫẬậẮắẰằẲẳẴẵ" +
+        "ẶặẸẹẺẻẼẽẾếỀềỂểỄễỆệỈỉỊịỌọỎỏỐốỒồỔổỖỗỘộỚớỜờỞởỠỡỢợỤụỦủỨứỪừỬửỮữỰự" +
+        "ỲỳỴỵỶỷỸỹ";
+
+    private const string MarkedLatinTarget =
+        "AAAAAACEEEEIIIINOOOOOUUUUYaaaaaaceeeeiiiinooooouuuuyyAaAaAaC" +
+        "cCcCcCcDdEeEeEeEeEeGgGgGgGgHhIiIiIiIiIJjKkLlLlLlNnNnNnOoOoOo" +
+        "RrRrRrSsSsSsSsTtTtUuUuUuUuUuUuWwYyYZzZzZzOoUuAaIiOoUuUuUuUuU" +
+        "uAaAaGgKkOoOojGgNnAaAaAaEeEeIiIiOoOoRrRrUuUuSsTtHhAaEeOoOoOo" +
+        "OoYyAaBbBbBbCcDdDdDdDdDdEeEeEeEeEeFfGgHhHhHhHhHhIiIiKkKkKkLl" +
+        "LlLlLlMmMmMmNnNnNnNnOoOoOoOoPpPpRrRrRrRrSsSsSsSsSsTtTtTtTtUu" +
+        "UuUuUuUuVvVvWwWwWwWwWwXxXxYyZzZzZzhtwyAaAaAaAaAaAaAaAaAaAaAa" +
+        "AaEeEeEeEeEeEeEeEeIiIiOoOoOoOoOoOoOoOoOoOoOoOoUuUuUuUuUuUuUu" +
+        "YyYyYyYy";
+
+    private static readonly Dictionary<char, char> MarkedLatin = BuildMarkedLatin();
+
+    private static Dictionary<char, char> BuildMarkedLatin()
+    {
+        var map = new Dictionary<char, char>(MarkedLatinSource.Length);
+        for (int i = 0; i < MarkedLatinSource.Length; i++)
+            map[MarkedLatinSource[i]] = MarkedLatinTarget[i];
         return map;
     }
 
@@ -66,33 +100,33 @@ public static partial class StringUtils
     }
 
     /// <summary>
-    /// Removes combining marks and turns đ/Đ into d/D. The game runs without the platform's Unicode tables, so the
-    /// precomposed Vietnamese letters are first split through the folding table instead of a canonical decomposition.
+    /// Removes every diacritic: precomposed Latin letters become their base letter ("Ça, señor, Đà Nẵng" gives
+    /// "Ca, senor, Da Nang"), separate combining marks are deleted and đ/Đ become d/D. Other letters pass unchanged.
     /// </summary>
     public static string convertToUnSign3(string? text)
     {
         if (string.IsNullOrEmpty(text))
             return string.Empty;
 
-        string normalized;
-        try
+        var folded = new StringBuilder(text.Length);
+        foreach (char c in text)
         {
-            normalized = text.Normalize(NormalizationForm.FormD);
-        }
-        catch (ArgumentException)
-        {
-            // A lone surrogate cannot be normalised; fold the text as it stands.
-            normalized = text;
+            if (c < 0x80)
+                folded.Append(c);
+            else if (c == '\u0111')
+                folded.Append('d');
+            else if (c == '\u0110')
+                folded.Append('D');
+            else if (MarkedLatin.TryGetValue(c, out char plain))
+                folded.Append(plain);
+            else if (c < '\u0300' || c > '\u036F')
+                folded.Append(c); // a separate mark of the combining diacritics block is dropped
         }
 
-        string decomposed = ConvertStringToUnUnicode(normalized);
-        return CombiningMarks().Replace(decomposed, string.Empty).Replace('\u0111', 'd').Replace('\u0110', 'D');
+        return folded.ToString();
     }
 
     /// <summary>A whole number grouped by thousands, "{0:#,###0}" with the invariant culture (1234567 gives "1,234,567").</summary>
     public static string getNumberDot(double value) =>
         value.ToString("#,###0", CultureInfo.InvariantCulture);
-
-    [GeneratedRegex(@"\p{IsCombiningDiacriticalMarks}+")]
-    private static partial Regex CombiningMarks();
 }
