@@ -34,13 +34,20 @@ public sealed class RecyclingListView : Behaviour
     /// <summary>Rows beyond each edge of the view that are kept ready.</summary>
     public int extraRows;
 
+    /// <summary>
+    /// What the list shows. Set before the list starts, it is read when the list starts, once the list has been
+    /// placed (rows made for a provisional size would stay in the pool for good); set later, it is read at once.
+    /// </summary>
     public IListViewDataSource? dataSource
     {
         get => source;
         set
         {
             source = value;
-            Reload();
+            if (started)
+            {
+                Reload();
+            }
         }
     }
 
