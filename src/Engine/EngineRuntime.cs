@@ -78,6 +78,8 @@ public sealed partial class EngineRuntime
     private readonly Dictionary<FramePhase, List<(int Order, Action Hook)>> hooks = new();
     private readonly Dictionary<Type, IEngineModule> modules = new();
     private static Type[]? moduleTypes;
+    private static int slotsAllocated;
+    private object?[] slots = new object?[32];
     private int awakeBatchDepth;
     private int hierarchyVersion = 1;
     private int snapshotVersion;
@@ -337,6 +339,25 @@ public sealed partial class EngineRuntime
         }
 
         AdoptIfNoneCurrent();
+    }
+
+    /// <summary>A new slot index for a <see cref="RuntimeScoped{T}"/>; every runtime has room for every slot.</summary>
+    internal static int AllocateSlot() => Interlocked.Increment(ref slotsAllocated) - 1;
+
+    internal object? ReadSlot(int slot)
+    {
+        var held = slots;
+        return slot < held.Length ? held[slot] : null;
+    }
+
+    internal void WriteSlot(int slot, object? value)
+    {
+        if (slot >= slots.Length)
+        {
+            Array.Resize(ref slots, Math.Max(slot + 1, slots.Length * 2));
+        }
+
+        slots[slot] = value;
     }
 
     private static EngineRuntime MakeDefault()

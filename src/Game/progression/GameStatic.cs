@@ -18,8 +18,7 @@ public partial class GameStatic : Behaviour
     public const string TotalSongUnlockKey = "total_number_song_unlock";
     public const string LastSongsUnlockKey = "last_songs_unlock";
 
-    private static GameStatic? current;
-    private static EngineRuntime? currentRuntime;
+    private static readonly RuntimeScoped<GameStatic> Live = new();
 
     /// <summary>The song catalogue of the scene.</summary>
     public SongData? songData;
@@ -28,7 +27,7 @@ public partial class GameStatic : Behaviour
     public GameScreen currentScreen = GameScreen.MAIN_MENU_SCREEN;
 
     /// <summary>The hub of the scene created last; none once it is destroyed.</summary>
-    public static GameStatic? ins => current.IsAlive() && ReferenceEquals(currentRuntime, EngineRuntime.Current) ? current : null;
+    public static GameStatic? ins => Live.Value;
 
     // ---- High scores (no hub needed) ----
 
@@ -137,19 +136,14 @@ public partial class GameStatic : Behaviour
 
     protected override void Awake()
     {
-        current = this;
-        currentRuntime = EngineRuntime.Current;
+        Live.Set(this);
     }
 
     protected override void Start() => PlayerProgress.IncrementPlayGameCount();
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(current, this))
-        {
-            current = null;
-            currentRuntime = null;
-        }
+        Live.Release(this);
     }
 
     private static void SetAndSave(string key, int value)

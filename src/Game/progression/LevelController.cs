@@ -22,8 +22,7 @@ public sealed partial class LevelController : Behaviour
     public const string MapResourceFolder = "maps/";
     public const string LevelNotFound = "Can not find level id ";
 
-    private static LevelController? current;
-    private static EngineRuntime? currentRuntime;
+    private static readonly RuntimeScoped<LevelController> Live = new();
 
     public SongData? songData;
     public SongData? eventSongData;
@@ -64,7 +63,7 @@ public sealed partial class LevelController : Behaviour
     public static Func<Prefab, AudioClip?>? weekPanelPreview;
 
     /// <summary>The live instance; none before one is created and after it is destroyed.</summary>
-    public static LevelController? ins => current.IsAlive() && ReferenceEquals(currentRuntime, EngineRuntime.Current) ? current : null;
+    public static LevelController? ins => Live.Value;
 
     protected override void Awake()
     {
@@ -77,8 +76,7 @@ public sealed partial class LevelController : Behaviour
             return;
         }
 
-        current = this;
-        currentRuntime = EngineRuntime.Current;
+        Live.Set(this);
         DontDestroyOnLoad(gameObject);
         ChartLoader.CurrentDifficulty = static () => ins?.gameDifficultMode ?? DifficultMode.normal;
         ServiceLocator.Find<IAnalytics>()?.Initialize();
@@ -103,11 +101,7 @@ public sealed partial class LevelController : Behaviour
         if (remoteConfig != null)
             remoteConfig.onRemoteConfigLoad -= OnRemoteConfigLoad;
         remoteConfig = null;
-        if (ReferenceEquals(current, this))
-        {
-            current = null;
-            currentRuntime = null;
-        }
+        Live.Release(this);
     }
 
     // ---- Run and songs ----

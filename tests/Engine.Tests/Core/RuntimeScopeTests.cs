@@ -99,3 +99,73 @@ public class RuntimeScopeTests
         return seen;
     }
 }
+
+public class RuntimeScopedTests
+{
+    private static readonly RuntimeScoped<GameObject> Held = new();
+
+    [Fact]
+    public void Each_runtime_holds_its_own_value()
+    {
+        using var first = new HeadlessHost();
+        var mine = new GameObject("Mine");
+        Held.Set(mine);
+
+        using (var second = new HeadlessHost())
+        {
+            Assert.Null(Held.Value);
+            var theirs = new GameObject("Theirs");
+            Held.Set(theirs);
+            Assert.Same(theirs, Held.Value);
+            Assert.Same(mine, Held.In(first.Runtime));
+        }
+
+        Assert.Same(mine, Held.Value);
+    }
+
+    [Fact]
+    public void A_destroyed_object_reads_as_none()
+    {
+        using var host = new HeadlessHost();
+        var held = new GameObject("Held");
+        Held.Set(held);
+
+        EngineObject.Destroy(held);
+        host.Step();
+
+        Assert.Null(Held.Value);
+    }
+
+    [Fact]
+    public void Release_lets_go_only_of_the_object_that_is_held()
+    {
+        using var host = new HeadlessHost();
+        var older = new GameObject("Older");
+        var newer = new GameObject("Newer");
+        Held.Set(newer);
+
+        Held.Release(older);
+        Assert.Same(newer, Held.Value);
+
+        Held.Release(newer);
+        Assert.Null(Held.Value);
+    }
+
+    [Fact]
+    public void GetOrCreate_makes_once_per_runtime()
+    {
+        using var host = new HeadlessHost();
+        var made = 0;
+        GameObject Make()
+        {
+            made++;
+            return new GameObject("Made");
+        }
+
+        var a = Held.GetOrCreate(Make);
+        var b = Held.GetOrCreate(Make);
+
+        Assert.Same(a, b);
+        Assert.Equal(1, made);
+    }
+}

@@ -7,32 +7,28 @@ namespace Game.Core.Infrastructure;
 public abstract class PersistentSingleton<T> : Behaviour
     where T : PersistentSingleton<T>
 {
-    private static T? instance;
-
-    // The runtime the held instance lives in; an instance of an earlier runtime (a finished test host) is stale.
-    private static EngineRuntime? instanceRuntime;
-
-    private static bool HeldInstanceIsLive => instance.IsAlive() && ReferenceEquals(instanceRuntime, EngineRuntime.Current);
+    // Each runtime holds its own instance; one of an earlier runtime (a finished test host) is never seen.
+    private static readonly RuntimeScoped<T> Held = new();
 
     /// <summary>The live instance, found in the loaded scenes or created.</summary>
     public static T Instance
     {
         get
         {
-            if (!HeldInstanceIsLive)
+            T? held = Held.Value;
+            if (held == null)
             {
-                T held = FindObjectOfType<T>() ?? new GameObject(typeof(T).FullName ?? typeof(T).Name).AddComponent<T>();
+                held = FindObjectOfType<T>() ?? new GameObject(typeof(T).FullName ?? typeof(T).Name).AddComponent<T>();
                 Hold(held);
             }
 
-            return instance!;
+            return held;
         }
     }
 
     private static void Hold(T held)
     {
-        instance = held;
-        instanceRuntime = EngineRuntime.Current;
+        Held.Set(held);
         DontDestroyOnLoad(held.gameObject);
     }
 
@@ -42,10 +38,10 @@ public abstract class PersistentSingleton<T> : Behaviour
     /// <summary>True when this component is the instance; otherwise removes this component and answers false.</summary>
     public bool KeepFirstInstance()
     {
-        if (!HeldInstanceIsLive)
+        if (Held.Value == null)
             Hold((T)this);
 
-        if (ReferenceEquals(instance, this))
+        if (ReferenceEquals(Held.Value, this))
             return true;
 
         Destroy(this);

@@ -8,10 +8,8 @@ public abstract class Singleton<T> : Behaviour
     where T : Singleton<T>
 {
     private static readonly object InstanceLock = new();
-    private static T? instance;
-
-    // The runtime the held instance lives in; an instance of an earlier runtime (a finished test host) is stale.
-    private static EngineRuntime? instanceRuntime;
+    // Each runtime holds its own instance; one of an earlier runtime (a finished test host) is never seen.
+    private static readonly RuntimeScoped<T> Held = new();
 
     /// <summary>True once the application has started to quit; then no instance is handed out.</summary>
     protected static bool applicationIsQuitting => Application.isQuitting;
@@ -30,13 +28,7 @@ public abstract class Singleton<T> : Behaviour
             lock (InstanceLock)
             {
                 // A held instance that was destroyed (its scene unloaded, say) is dropped and found or made again.
-                if (!instance.IsAlive() || !ReferenceEquals(instanceRuntime, EngineRuntime.Current))
-                {
-                    instance = FindOrCreate();
-                    instanceRuntime = EngineRuntime.Current;
-                }
-
-                return instance;
+                return Held.Value ?? Held.GetOrCreate(FindOrCreate);
             }
         }
     }
@@ -78,8 +70,7 @@ public abstract class Singleton<T> : Behaviour
     {
         lock (InstanceLock)
         {
-            instance = (T)this;
-            instanceRuntime = EngineRuntime.Current;
+            Held.Set((T)this);
         }
     }
 
@@ -87,8 +78,7 @@ public abstract class Singleton<T> : Behaviour
     {
         lock (InstanceLock)
         {
-            if (ReferenceEquals(instance, this))
-                instance = null;
+            Held.Release((T)this);
         }
     }
 }

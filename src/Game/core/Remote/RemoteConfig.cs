@@ -17,13 +17,16 @@ public sealed class RemoteConfig : Behaviour
 
     public static readonly List<string> EditorValues = new() { "2.5" };
 
-    /// <summary>The one live instance.</summary>
-    public static RemoteConfig? ins;
-
-    // The runtime of ins; a component left over from an earlier runtime (a finished test host) does not count.
-    private static EngineRuntime? insRuntime;
+    private static readonly RuntimeScoped<RemoteConfig> Live = new();
 
     private bool freshValuesApplied;
+
+    /// <summary>The one live instance of the runtime.</summary>
+    public static RemoteConfig? ins
+    {
+        get => Live.Value;
+        set => Live.Set(value);
+    }
 
     /// <summary>Raised after each load of remote values that this component runs.</summary>
     public event RemoteConfigLoaded? onRemoteConfigLoad;
@@ -33,14 +36,14 @@ public sealed class RemoteConfig : Behaviour
 
     protected override void Awake()
     {
-        if (ins.IsAlive() && ins != this && ReferenceEquals(insRuntime, EngineRuntime.Current))
+        RemoteConfig? live = ins;
+        if (live != null && live != this)
         {
             Destroy(gameObject);
             return;
         }
 
         ins = this;
-        insRuntime = EngineRuntime.Current;
         DontDestroyOnLoad(gameObject);
         LoadNewConfig();
         RaiseLoaded();
@@ -58,8 +61,7 @@ public sealed class RemoteConfig : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ins == this)
-            ins = null;
+        Live.Release(this);
     }
 
     private void RaiseLoaded()

@@ -24,10 +24,11 @@ namespace Game.Gameplay.Controller;
 /// </summary>
 public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwner
 {
+    private static readonly RuntimeScoped<GameController> Live = new();
     private static bool notDieValue;
 
     /// <summary>The live controller of the game scene.</summary>
-    public static GameController? THIS { get; private set; }
+    public static GameController? THIS => Live.Value;
 
     /// <summary>Misses do not lower health; a cheat that exists only in developer mode.</summary>
     public static bool notDie
@@ -155,7 +156,7 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
 
     protected override void Awake()
     {
-        THIS = this;
+        Live.Set(this);
         Time.targetFrameRate = 60;
         plainJudge = new PlainNoteJudge(this);
     }
@@ -197,8 +198,7 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
     {
         background?.transform.DoKill();
         musicController?.Dispose();
-        if (ReferenceEquals(THIS, this))
-            THIS = null;
+        Live.Release(this);
     }
 
     /// <summary>Touch reading and hit judgement; the touch judgement supplies it.</summary>

@@ -12,25 +12,24 @@ public sealed class PlayerHealth2 : Behaviour
 {
     public const string TriggerOperation = "Trigger";
 
-    private static PlayerHealth2? current;
+    private static readonly RuntimeScoped<PlayerHealth2> Live = new();
 
     public int maxHealth = 20;
     public int currentHealth = 20;
     public List<PlayerHealthChange> listHealthChangeTrigger = new();
 
     /// <summary>The live one of the current scene; none once it was destroyed.</summary>
-    public static PlayerHealth2? ins => current.IsAlive() ? current : null;
+    public static PlayerHealth2? ins => Live.Value;
 
     protected override void Start()
     {
-        current = this;
+        Live.Set(this);
         FireHealthTriggers();
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(current, this))
-            current = null;
+        Live.Release(this);
     }
 
     /// <summary>Changes the value while the song plays (ignored otherwise); running out loses the song.</summary>
