@@ -1,3 +1,4 @@
+using Engine.Particles;
 using Engine.Audio;
 using Engine.Services;
 using Engine.Services.Fakes;
@@ -56,9 +57,12 @@ public sealed class SoundButtonTests : IDisposable
     {
         var named = new GameObject("Named");
         named.SetActive(false);
+        ParticleSystem sparks = named.AddComponent<ParticleSystem>();
+        sparks.playOnAwake = false;
         named.AddComponent<PlayOnEnable>().soundFx = "pixelText";
         named.SetActive(true);
         Assert.Equal("pixelText", PlayingEffect());
+        Assert.True(sparks.isPlaying);
 
         var listed = new GameObject("Listed");
         listed.SetActive(false);
