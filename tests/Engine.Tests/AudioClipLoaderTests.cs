@@ -16,6 +16,8 @@ public sealed class AudioClipLoaderTests : IDisposable
         yield return new object[] { "Sounds/tap.wav", AudioFixtures.Wav(4410), 0.1 };
         yield return new object[] { "Music/song/Inst.ogg", AudioFixtures.Ogg(44100 * 30), 30.0 };
         yield return new object[] { "Music/other/Voices.mp3", AudioFixtures.Mp3(383), 383 * 1152 / 44100.0 };
+        // The info frame, the encoder's delay and its padding are not part of the song.
+        yield return new object[] { "Music/tagged/Voices.mp3", AudioFixtures.Mp3WithInfo(383, 576, 594), (383 * 1152 - 576 - 594) / 44100.0 };
     }
 
     [Theory]
@@ -137,6 +139,44 @@ public sealed class AudioClipLoaderTests : IDisposable
             await Task.WhenAny(server, Task.Delay(5000));
             listener.Stop();
         }
+    }
+
+    // file, bytes, whether the game must say that the sound's start is unknown
+    [Theory]
+    [InlineData("plain.mp3", false, true)]
+    [InlineData("tagged.mp3", true, false)]
+    [InlineData("plain.ogg", false, false)]
+    public void An_mp3_without_a_lame_tag_is_reported_once(string file, bool tagged, bool reported)
+    {
+        var bytes = file.EndsWith(".ogg", StringComparison.Ordinal) ? AudioFixtures.Ogg(44100 * 2)
+            : tagged ? AudioFixtures.Mp3WithInfo(100, 576, 594) : AudioFixtures.Mp3(100, withTags: false);
+        Write(file, bytes);
+        using var log = new AssetsLogCapture();
+        using var host = new HeadlessHost(root);
+        for (var i = 0; i < 2; i++)
+        {
+            var request = AudioClipLoader.LoadAsync(Path.Combine(root, file));
+            Assert.True(Finish(host, request), "the load never finished");
+            Assert.True(request.isDone, request.error);
+        }
+
+        Assert.Equal(reported ? 1 : 0, log.Lines.Count(l => l.Message.Contains(file, StringComparison.Ordinal) && l.Message.Contains("LAME tag", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_tagged_mp3_plays_headless_from_its_first_real_sample_to_its_real_end()
+    {
+        Write("Music/tagged/Inst.mp3", AudioFixtures.Mp3WithInfo(99, 576, 594));
+        using var host = new HeadlessHost(root);
+        var source = new GameObject("Speaker").AddComponent<AudioSource>();
+        source.clip = Resources.Load<AudioClip>("Music/tagged/Inst");
+        source.Play();
+        host.Step(60);
+        Assert.Equal(1.0, source.timeAsDouble, 6);
+        host.StepSeconds((99 * 1152 - 576 - 594) / 44100.0 - 1.0 - 0.01);
+        Assert.True(source.isPlaying, "still playing 10 ms before the real end");
+        host.StepSeconds(0.05);
+        Assert.False(source.isPlaying);
     }
 
     /// <summary>Steps frames until the load reports (it works on another thread, so real time must pass).</summary>

@@ -25,6 +25,45 @@ public class AudioFileInfoTests
         Assert.Equal(samples, info.Samples);
     }
 
+    public static IEnumerable<object[]> Mp3Starts()
+    {
+        // name, bytes, real samples, samples before them, samples after them, start unknown
+        // 100 frames of 1152 samples in all; LAME's usual 576 delay plus the decoder's own 529 come after the info frame.
+        yield return new object[] { "lame tag", AudioFixtures.Mp3WithInfo(99, 576, 594), 99 * 1152L - 576 - 594, 1152L + 576 + 529, 594L - 529, false };
+        yield return new object[] { "padding under the decoder's delay", AudioFixtures.Mp3WithInfo(99, 576, 100), 99 * 1152L - 576 - 529, 1152L + 576 + 529, 0L, false };
+        yield return new object[] { "xing without lame", AudioFixtures.Mp3WithInfo(99, 0, 0, lame: false, id: "Xing"), 100 * 1152L, 0L, 0L, true };
+        yield return new object[] { "delay longer than the audio", AudioFixtures.Mp3WithInfo(3, 4000, 4000), 4 * 1152L, 0L, 0L, true };
+        yield return new object[] { "no info frame", AudioFixtures.Mp3(100, withTags: false), 100 * 1152L, 0L, 0L, true };
+    }
+
+    [Theory]
+    [MemberData(nameof(Mp3Starts))]
+    public void Mp3_lengths_count_only_the_real_sound(string name, byte[] bytes, long samples, long leading, long trailing, bool unknown)
+    {
+        Assert.True(AudioFileInfo.TryRead(bytes, out var info, out var error), name + ": " + error);
+        Assert.Equal((samples, leading, trailing, unknown), (info.Samples, info.LeadingSamples, info.TrailingSamples, info.StartUnknown));
+    }
+
+    // frames a decoder's whole output holds, frames of it before the first real sample
+    [Theory]
+    [InlineData(100 * 1152, 1152 + 1105)] // plays the info frame as silence
+    [InlineData(100 * 1152 + 3, 1152 + 1105)] // ... and a few frames more at the end
+    [InlineData(99 * 1152, 1105)] // skips the info frame
+    [InlineData(99 * 1152 - 576 - 594, 0)] // trims delay and padding itself
+    public void The_lead_follows_what_the_decoder_emits(long decoded, long lead)
+    {
+        Assert.True(AudioFileInfo.TryRead(AudioFixtures.Mp3WithInfo(99, 576, 594), out var info, out _));
+        Assert.Equal(lead, info.LeadFor(decoded));
+    }
+
+    [Fact]
+    public void Files_without_encoder_delay_start_at_the_decoders_first_sample()
+    {
+        Assert.True(AudioFileInfo.TryRead(AudioFixtures.Mp3(100, withTags: false), out var mp3, out _));
+        Assert.True(AudioFileInfo.TryRead(AudioFixtures.Ogg(44100), out var ogg, out _));
+        Assert.Equal((0L, 0L), (mp3.LeadFor(100 * 1152), ogg.LeadFor(44100)));
+    }
+
     public static IEnumerable<object[]> BrokenFiles()
     {
         // bytes, words the reason must contain

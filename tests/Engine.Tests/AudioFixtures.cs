@@ -80,6 +80,29 @@ internal static class AudioFixtures
         return ms.ToArray();
     }
 
+    /// <summary>
+    /// MP3 frames as <see cref="Mp3"/> makes them, led by an info frame: "Info" (constant bitrate) or "Xing", with a
+    /// LAME extension giving the encoder's delay and padding unless <paramref name="lame"/> is false.
+    /// </summary>
+    public static byte[] Mp3WithInfo(int audioFrames, int delay, int padding, bool lame = true, string id = "Info")
+    {
+        var frames = Mp3(audioFrames + 1, withTags: false);
+        const int tag = 36; // after the 4-byte header and 32 bytes of stereo side information
+        Encoding.ASCII.GetBytes(id).CopyTo(frames, tag);
+        BinaryPrimitives.WriteInt32BigEndian(frames.AsSpan(tag + 4), 0x0F); // frame count, byte count, seek table, quality
+        BinaryPrimitives.WriteInt32BigEndian(frames.AsSpan(tag + 8), audioFrames);
+        var extension = tag + 8 + 4 + 4 + 100 + 4;
+        if (lame)
+        {
+            Encoding.ASCII.GetBytes("LAME3.100").CopyTo(frames, extension);
+            frames[extension + 21] = (byte)(delay >> 4);
+            frames[extension + 22] = (byte)((delay & 0x0F) << 4 | padding >> 8);
+            frames[extension + 23] = (byte)padding;
+        }
+
+        return frames;
+    }
+
     private static void Page(Stream s, int sequence, long granule, byte[] packet)
     {
         var header = new byte[27];

@@ -12,6 +12,7 @@ public sealed class AudioClip
     public AudioClip(string name, AudioFileInfo info, byte[]? encodedBytes, string? sourcePath = null)
     {
         this.name = name;
+        fileInfo = info;
         format = info.Format;
         channels = info.Channels;
         frequency = info.Frequency;
@@ -38,6 +39,9 @@ public sealed class AudioClip
     public long samples { get; }
 
     public AudioFormat format { get; }
+
+    /// <summary>The header the clip was made from: where its real sound lies in what a decoder gives.</summary>
+    public AudioFileInfo fileInfo { get; }
 
     /// <summary>True for long clips that the backend decodes while playing.</summary>
     public bool streamed { get; }

@@ -11,6 +11,7 @@ public sealed class AudioClipLoader : IAssetLoader
 {
     private static readonly string[] Exts = { ".ogg", ".mp3", ".wav" };
     private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(60) };
+    private static readonly HashSet<string> UnknownStartsLogged = new(StringComparer.Ordinal);
 
     public Type AssetType => typeof(AudioClip);
 
@@ -30,7 +31,9 @@ public sealed class AudioClipLoader : IAssetLoader
             return null;
         }
 
-        return new AudioClip(LastSegment(resourcePath), info, bytes, source.LocalFilePath(resourcePath, extension));
+        var clip = new AudioClip(LastSegment(resourcePath), info, bytes, source.LocalFilePath(resourcePath, extension));
+        NoteUnknownStart(clip, resourcePath + extension);
+        return clip;
     }
 
     /// <summary>
@@ -111,8 +114,31 @@ public sealed class AudioClipLoader : IAssetLoader
             runtime.Assets.Put(pathOrUrl, clip);
         }
 
+        NoteUnknownStart(clip, Describe(pathOrUrl));
         request.clip = clip;
         request.Complete();
+    }
+
+    /// <summary>
+    /// Says once per file that an MP3 without a LAME tag plays from its decoder's first sample: its encoder's delay
+    /// is not written down, so its sound may start a few tens of milliseconds after song time 0.
+    /// </summary>
+    private static void NoteUnknownStart(AudioClip clip, string file)
+    {
+        if (!clip.fileInfo.StartUnknown)
+        {
+            return;
+        }
+
+        lock (UnknownStartsLogged)
+        {
+            if (!UnknownStartsLogged.Add(clip.sourcePath ?? file))
+            {
+                return;
+            }
+        }
+
+        Log.Info("Audio clip " + file + " is an MP3 without a LAME tag: its encoder delay is unknown, so it plays from the decoder's first sample.");
     }
 
     private static async Task<(AudioClip? Clip, string? Problem)> ReadClip(string pathOrUrl, AssetSource source)

@@ -5,10 +5,52 @@ namespace Engine.Audio;
 /// <summary>
 /// What a sound file's header says: format, channels, sample rate and length in sample frames. WAV lengths come
 /// from the data chunk, Ogg Vorbis from the granule position of the last page, MP3 from a scan of every frame.
+/// <see cref="Samples"/> counts only the real sound: for an MP3 with a LAME tag, a decoder's output also holds
+/// <see cref="LeadingSamples"/> before it (the info frame, the encoder's delay and the decoder's own) and
+/// <see cref="TrailingSamples"/> of padding after it. Song time 0 is the first real sample.
 /// </summary>
 public readonly record struct AudioFileInfo(AudioFormat Format, int Channels, int Frequency, long Samples)
 {
     public double Length => Frequency <= 0 ? 0.0 : (double)Samples / Frequency;
+
+    /// <summary>Sample frames a decoder that plays every frame (the info frame too) gives before the first real one.</summary>
+    public long LeadingSamples { get; init; }
+
+    /// <summary>Sample frames of encoder padding such a decoder gives after the last real one.</summary>
+    public long TrailingSamples { get; init; }
+
+    /// <summary>Sample frames of the Xing or Info frame at the start of an MP3 (0 when it has none).</summary>
+    public long InfoFrameSamples { get; init; }
+
+    /// <summary>
+    /// True for an MP3 without a LAME tag: nothing says how much delay its encoder put before the sound, so it
+    /// plays from the decoder's first sample.
+    /// </summary>
+    public bool StartUnknown { get; init; }
+
+    /// <summary>
+    /// How many frames of a decoder's output come before the first real sample, given how many frames its whole
+    /// decode holds. Decoders differ: some play the info frame as silence, some skip it, some trim the delay and
+    /// padding themselves; the totals tell them apart (the nearest one is taken).
+    /// </summary>
+    public long LeadFor(long decodedFrames)
+    {
+        if (LeadingSamples <= 0)
+        {
+            return 0;
+        }
+
+        var everyFrame = LeadingSamples + Samples + TrailingSamples;
+        var lead = LeadingSamples;
+        var best = Math.Abs(decodedFrames - everyFrame);
+        if (InfoFrameSamples > 0 && Math.Abs(decodedFrames - (everyFrame - InfoFrameSamples)) < best)
+        {
+            lead = LeadingSamples - InfoFrameSamples;
+            best = Math.Abs(decodedFrames - (everyFrame - InfoFrameSamples));
+        }
+
+        return Math.Abs(decodedFrames - Samples) < best ? 0 : lead;
+    }
 
     /// <summary>Recognises the format by its first bytes (the file extension may be wrong or absent for downloads).</summary>
     public static AudioFormat Detect(ReadOnlySpan<byte> data)
@@ -162,7 +204,8 @@ public readonly record struct AudioFileInfo(AudioFormat Format, int Channels, in
 
         long samples = 0;
         var frames = 0;
-        int rate = 0, channels = 0;
+        int rate = 0, channels = 0, infoSamples = 0;
+        Mp3InfoTag tag = default;
         while (pos + 4 <= data.Length)
         {
             if (!Mp3Frame.TryParse(data[pos..], out var frame))
@@ -192,6 +235,10 @@ public readonly record struct AudioFileInfo(AudioFormat Format, int Channels, in
             {
                 rate = frame.SampleRate;
                 channels = frame.Channels;
+                if (Mp3InfoTag.TryRead(data.Slice(pos, frame.Length), frame, out tag))
+                {
+                    infoSamples = frame.SamplesPerFrame;
+                }
             }
 
             frames++;
@@ -205,8 +252,31 @@ public readonly record struct AudioFileInfo(AudioFormat Format, int Channels, in
             return false;
         }
 
-        info = new AudioFileInfo(AudioFormat.Mp3, channels, rate, samples);
+        info = Mp3Info(channels, rate, samples, infoSamples, tag);
         error = string.Empty;
         return true;
+    }
+
+    /// <summary>
+    /// The real length and where it lies in the decoded frames. <paramref name="decoded"/> counts every frame, the
+    /// info frame too. The decoder's own delay shifts the sound later, so the last (delay - padding) samples of a
+    /// file padded less than that delay are never decoded and do not count.
+    /// </summary>
+    private static AudioFileInfo Mp3Info(int channels, int rate, long decoded, int infoSamples, Mp3InfoTag tag)
+    {
+        var audio = decoded - infoSamples;
+        if (!tag.HasEncoderDelay || tag.EncoderDelay + tag.Padding >= audio)
+        {
+            return new AudioFileInfo(AudioFormat.Mp3, channels, rate, decoded) { InfoFrameSamples = infoSamples, StartUnknown = true };
+        }
+
+        var lead = infoSamples + tag.EncoderDelay + Mp3InfoTag.DecoderDelay;
+        var real = Math.Max(0, Math.Min(audio - tag.EncoderDelay - tag.Padding, decoded - lead));
+        return new AudioFileInfo(AudioFormat.Mp3, channels, rate, real)
+        {
+            LeadingSamples = lead,
+            TrailingSamples = decoded - lead - real,
+            InfoFrameSamples = infoSamples,
+        };
     }
 }

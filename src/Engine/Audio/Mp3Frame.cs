@@ -1,7 +1,11 @@
 namespace Engine.Audio;
 
-/// <summary>One MPEG audio frame header: how long the frame is and how many samples it holds.</summary>
-internal readonly record struct Mp3Frame(int Length, int SampleRate, int Channels, int SamplesPerFrame)
+/// <summary>
+/// One MPEG audio frame header: how long the frame is and how many samples it holds. <see cref="SideInfoEnd"/> is
+/// where a layer III frame's main data begins (after the header, its checksum and the side information): an
+/// encoder's Xing or Info tag sits there in the first frame.
+/// </summary>
+internal readonly record struct Mp3Frame(int Length, int SampleRate, int Channels, int SamplesPerFrame, int SideInfoEnd = 4)
 {
     // Bitrates in kbit/s by [version is MPEG-1 ? 0 : 1][layer 1..3 - 1][index].
     private static readonly int[,,] Bitrates =
@@ -65,7 +69,9 @@ internal readonly record struct Mp3Frame(int Length, int SampleRate, int Channel
             return false;
         }
 
-        frame = new Mp3Frame(length, rate, channels, samples);
+        var checksum = (data[1] & 1) == 0 ? 2 : 0;
+        var sideInfo = layer != 3 ? 0 : mpeg1 ? (channels == 1 ? 17 : 32) : (channels == 1 ? 9 : 17);
+        frame = new Mp3Frame(length, rate, channels, samples, 4 + checksum + sideInfo);
         return true;
     }
 }
