@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine.Audio;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -29,6 +30,9 @@ internal sealed unsafe class ClipData : IDisposable
     public IntPtr TypeBytes { get; private set; }
 
     public Sound? Sound { get; set; }
+
+    /// <summary>Where the clip's first real sample lies in the decoder's output; streams play, report and seek past it.</summary>
+    public StreamLead Lead { get; set; }
 
     public Music OpenStream() => RL.LoadMusicStreamFromMemory((sbyte*)TypeBytes, Data, Length);
 

@@ -85,6 +85,14 @@ public sealed class RaylibAudio : IAudioBackend
                 return "the " + type + " data could not be decoded";
             }
 
+            // A one-shot plays from its first real sample: cut what the decoder gave before and after the sound.
+            data.Lead = StreamLead.Of(clip, wave.SampleCount);
+            var end = Math.Min(wave.SampleCount, data.Lead.Frames + clip.samples);
+            if (data.Lead.Frames > 0 && end > data.Lead.Frames)
+            {
+                RL.WaveCrop(ref wave, (int)data.Lead.Frames, (int)end);
+            }
+
             data.Sound = RL.LoadSoundFromWave(wave);
             RL.UnloadWave(wave);
         }
@@ -97,6 +105,7 @@ public sealed class RaylibAudio : IAudioBackend
                 return "the " + type + " stream could not be opened";
             }
 
+            data.Lead = StreamLead.Of(clip, probe.FrameCount);
             RL.UnloadMusicStream(probe);
         }
 

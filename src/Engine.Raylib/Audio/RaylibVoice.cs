@@ -6,11 +6,14 @@ namespace Engine.Raylib.Audio;
 
 /// <summary>
 /// A source's voice on raylib: its own music stream over the clip's bytes, so it can seek, pause and report a
-/// position (raylib's plain sounds can do neither). The backend feeds it every frame.
+/// position (raylib's plain sounds can do neither). The backend feeds it every frame. Positions are song time:
+/// the stream starts at the clip's first real sample, its reports have the decoder's lead taken off and seeks
+/// have it added, so an MP3's info frame and encoder delay are never heard or counted.
 /// </summary>
 internal sealed class RaylibVoice : IAudioVoice
 {
     private readonly RaylibAudio owner;
+    private readonly StreamLead lead;
     private Music music;
     private bool open;
     private bool paused;
@@ -20,6 +23,7 @@ internal sealed class RaylibVoice : IAudioVoice
     public RaylibVoice(RaylibAudio owner, ClipData data)
     {
         this.owner = owner;
+        lead = data.Lead;
         music = data.OpenStream();
         open = music.FrameCount > 0;
         if (open)
@@ -60,7 +64,7 @@ internal sealed class RaylibVoice : IAudioVoice
         set => music.Looping = value;
     }
 
-    public double Position => open ? RL.GetMusicTimePlayed(music) : 0;
+    public double Position => open ? lead.SongTime(RL.GetMusicTimePlayed(music)) : 0;
 
     public bool IsPlaying => open && !paused && RL.IsMusicStreamPlaying(music);
 
@@ -73,9 +77,10 @@ internal sealed class RaylibVoice : IAudioVoice
 
         RL.StopMusicStream(music);
         RL.PlayMusicStream(music);
-        if (fromSeconds > 0)
+        var at = lead.StreamTime(fromSeconds);
+        if (at > 0)
         {
-            RL.SeekMusicStream(music, (float)fromSeconds);
+            RL.SeekMusicStream(music, (float)at);
         }
 
         paused = false;
@@ -113,7 +118,7 @@ internal sealed class RaylibVoice : IAudioVoice
     {
         if (open)
         {
-            RL.SeekMusicStream(music, (float)Math.Max(0, seconds));
+            RL.SeekMusicStream(music, (float)lead.StreamTime(Math.Max(0, seconds)));
         }
     }
 
