@@ -104,9 +104,16 @@ public static class Program
             ChartChecks.Check(plan, notes, d);
             string name = d switch { Difficulty.Easy => song.Id + "-easy", Difficulty.Hard => song.Id + "-hard", _ => song.Id };
             File.WriteAllText(Path.Combine(dir, name + ".json"), ChartWriter.Write(plan, notes, song.ShortKeys));
-            counts.Add($"{d.ToString().ToLowerInvariant()} {notes.Count} ({notes.Count(n => n.Player)} player, {notes.Count(n => n.Hold > 0)} long)");
+            var figures = ChartDensity.Measure(notes.Where(n => n.Player).Select(n => new ChartDensity.Note(plan.Seconds(n.Beat), n.Hold)).ToList(), plan.BeatSeconds);
+            var band = ChartDensity.BandFor(song.Week, (int)d);
+            string verdict = band == null ? "" : band.Value.Holds(figures) ? "" : $" OUTSIDE {band.Value}";
+            if (verdict.Length > 0) Console.Error.WriteLine($"warning: {name}: density {Fig(figures.Density)}, peak {figures.Peak}: outside {band!.Value} for week {song.Week}");
+            counts.Add(string.Create(CultureInfo.InvariantCulture,
+                $"{d.ToString().ToLowerInvariant()} {notes.Count} ({notes.Count(n => n.Player)} player, {notes.Count(n => n.Hold > 0)} long; density {figures.Density:0.00}/s, peak {figures.Peak}, longest hold {figures.LongestHold:0.00} s{verdict})"));
         }
-        report["1 " + song.Id] = $"{song.Id}: {song.Bpm} bpm, {plan.Seconds(plan.TotalBeats) + SongRenderer.TailSeconds:0.0} s; charts: {string.Join(", ", counts)}";
+        double seconds = plan.Seconds(plan.TotalBeats) + SongRenderer.TailSeconds;
+        report["1 " + song.Id] = string.Create(CultureInfo.InvariantCulture,
+            $"{song.Id}: week {song.Week}, {song.Bpm} bpm, {seconds:0.0} s ({(int)seconds / 60}:{(int)seconds % 60:00}); charts:\n  {string.Join("\n  ", counts)}");
     }
 
     static void RenderSong(ScoreFile song, string assets, string work, bool keepWav, ConcurrentDictionary<string, string> report)
@@ -179,6 +186,8 @@ public static class Program
         report["4 " + name] = string.Create(CultureInfo.InvariantCulture,
             $"{name}: {buf.Length / (double)StereoBuffer.SampleRate:0.00} s, {new FileInfo(ogg).Length / 1024} KB");
     }
+
+    static string Fig(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
 
     static double Db(double v) => 20 * Math.Log10(Math.Max(v, 1e-9));
 
