@@ -40,8 +40,10 @@ public static class ChartBuilder
                 }
                 prevLane = lane;
                 prevPitch = pitch;
-                double hold = HoldFor(n, difficulty, beatSec);
-                bool chord = difficulty == Difficulty.Hard && n.Pitches.Length > 1;
+                // A section written out as a lesson keeps its long notes and chords on every chart.
+                var kind = section.AsWritten ? Difficulty.Hard : difficulty;
+                double hold = HoldFor(n, kind, beatSec);
+                bool chord = kind == Difficulty.Hard && n.Pitches.Length > 1;
                 if (!chord)
                 {
                     result.Add(new ChartNote(n.Start, lane, hold, n.Player, n.Section));
@@ -51,7 +53,9 @@ public static class ChartBuilder
                     result.Add(new ChartNote(n.Start, l, hold, n.Player, n.Section));
             }
         }
-        return result.OrderBy(n => n.Beat).ThenBy(n => n.Lane).ToList();
+        result = result.OrderBy(n => n.Beat).ThenBy(n => n.Lane).ToList();
+        if (ChartDensity.BandFor(plan.Score.Week, (int)difficulty) is { } band) ChartFiller.Fill(plan, result, difficulty, band);
+        return result;
     }
 
     // The pitch's place among the side's pitches (ties count half), in quarters.
@@ -77,6 +81,11 @@ public static class ChartBuilder
         {
             double last = double.NegativeInfinity;
             var inSection = all.Where(n => n.Section == section.Index).ToList();
+            if (section.AsWritten)
+            {
+                kept.AddRange(inSection);
+                continue;
+            }
             foreach (var n in inSection)
             {
                 bool onGrid = Math.Abs(n.Start / grid - Math.Round(n.Start / grid)) < 1e-6;

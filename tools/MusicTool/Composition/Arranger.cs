@@ -24,7 +24,7 @@ public static class Arranger
                 _ => throw new InvalidDataException($"{score.Id}: section {si} singer must be opponent or player"),
             };
             double len = sec.Bars * 4.0;
-            plan.Sections.Add(new SectionPlan(si, sec.Name, player, at, len, sec.Energy));
+            plan.Sections.Add(new SectionPlan(si, sec.Name, player, at, len, sec.Energy, sec.AsWritten));
             AddChords(plan, sec, at, theory);
             AddMelody(plan, score, sec, si, player, at, len, theory, noteCount);
             AddDrums(plan, score, sec, at);

@@ -113,4 +113,7 @@ public sealed class SectionSpec
     public bool Fill { get; set; }
     /// <summary>Overall loudness of the band in this section (1 = full).</summary>
     public float Energy { get; set; } = 1f;
+    /// <summary>Every chart plays this section's notes as written (its long notes, chords and fast pairs, on easy
+    /// too): a lesson that every player must meet.</summary>
+    public bool AsWritten { get; set; }
 }
