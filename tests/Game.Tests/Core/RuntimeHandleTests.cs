@@ -37,6 +37,24 @@ public sealed class RuntimeHandleTests
         Assert.Same(made, Read(handle));
     }
 
+    [Fact]
+    public void Tuning_values_changed_under_one_host_keep_their_defaults_under_another()
+    {
+        using var first = new HeadlessHost();
+        GameConstants.maxHealth = 7;
+        GameConstants.defaultUnlockedWeeks.Add("week9");
+
+        using (new HeadlessHost())
+        {
+            Assert.Equal(30, GameConstants.maxHealth);
+            Assert.DoesNotContain("week9", GameConstants.defaultUnlockedWeeks);
+            GameConstants.maxHealth = 11;
+        }
+
+        Assert.Equal(7, GameConstants.maxHealth);
+        Assert.Contains("week9", GameConstants.defaultUnlockedWeeks);
+    }
+
     private static object Make(string handle) => handle switch
     {
         nameof(GameStatic) => new GameObject("Hub").AddComponent<GameStatic>(),
