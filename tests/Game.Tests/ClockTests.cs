@@ -38,6 +38,20 @@ public sealed class ClockTests : IDisposable
     }
 
     [Fact]
+    public void TheChartIsFittedToTheMusicOnceItsLengthIsKnown()
+    {
+        owner.StageMusic = new Stage { musicInst = Clip("inst", 100), musicVoice = Clip("voices", 100) };
+        clock.levelData = Chart(new[] { 10f, 99f, 1000f });
+        clock.levelData.segments[0].notes[1].items[0].length = 1e30f;
+
+        clock.LoadMusic(Song("song"));
+        host.Step(2);
+
+        Assert.Equal(new[] { 10f, 99f }, clock.levelData.segments[0].notes.Select(g => g.FirstItem.startTime));
+        Assert.Equal(1f, clock.levelData.segments[0].notes[1].items[0].length, 3);
+    }
+
+    [Fact]
     public void TheSongTimeMovesSmoothlyWithTheMusic()
     {
         LoadAndPlay(100);

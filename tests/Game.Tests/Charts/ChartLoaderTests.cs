@@ -189,4 +189,16 @@ public sealed class ChartLoaderTests : IDisposable
         Assert.Single(model.segments[0].notes);
         Assert.Contains(log.At(LogLevel.Warning), l => l.Contains("'abc'") && l.Contains("empty note group"));
     }
+
+    [Fact]
+    public void GroupsOutOfTimeOrderAreSortedAtLoadAndLoggedOnce()
+    {
+        files.BuiltIn["Level/abc"] = "{\"bpm\":100,\"track_1\":[{\"notes\":[" +
+            "[{\"start_time\":3,\"notes\":[{}]}],[{\"start_time\":1,\"notes\":[{}]}],[{\"start_time\":2,\"notes\":[{}]}]]}]}";
+
+        var model = new LevelData("abc", "abc", null, DifficultMode.normal);
+
+        Assert.Equal(new[] { 1f, 2f, 3f }, model.segments[0].notes.Select(g => g.FirstItem.startTime));
+        Assert.Single(log.At(LogLevel.Warning), l => l.Contains("'abc'") && l.Contains("out of time order"));
+    }
 }

@@ -52,6 +52,9 @@ public sealed class ChartLoader
         if (warnings.Count > MaxWarningLines)
             Log.Warning("Chart '" + chartName + "': " + (warnings.Count - MaxWarningLines).ToString(CultureInfo.InvariantCulture) + " more note groups dropped");
 
+        if (ChartTimeOrder.Apply(model))
+            Log.Warning("Chart '" + chartName + "': note groups were out of time order; sorted by time");
+
         if (model.bpm <= 0)
             Log.Warning("Chart '" + chartName + "' has no positive bpm (" + model.bpm.ToString(CultureInfo.InvariantCulture) + "); no beats will be raised");
     }

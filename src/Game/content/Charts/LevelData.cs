@@ -66,6 +66,37 @@ public sealed class LevelData
         _ => fileName,
     };
 
+    /// <summary>
+    /// Fits the chart to its music once the music's length is known: groups that start at or after the end are
+    /// dropped (they would never be reached) and long notes are cut at the end, so a hold cannot be worth more than
+    /// the song leaves to hold. Answers how many groups were dropped and how many notes were cut.
+    /// </summary>
+    public (int droppedGroups, int cutNotes) FitToSongLength(float songSeconds)
+    {
+        if (!(songSeconds > 0f) || float.IsInfinity(songSeconds))
+            return (0, 0);
+
+        int dropped = 0, cut = 0;
+        foreach (ChartSegment segment in segments)
+        {
+            dropped += segment.notes.RemoveAll(group => group.items.Count > 0 && !(group.items[0].startTime < songSeconds));
+            foreach (NoteGroup group in segment.notes)
+            {
+                foreach (NoteItem item in group.items)
+                {
+                    float left = MathF.Max(0f, songSeconds - item.startTime);
+                    if (item.length > left || float.IsNaN(item.length))
+                    {
+                        item.length = left;
+                        cut++;
+                    }
+                }
+            }
+        }
+
+        return (dropped, cut);
+    }
+
     internal void MarkFailed(string reason)
     {
         LoadFailed = true;

@@ -325,9 +325,22 @@ public class MusicController : BPMTick
         songLength = musicPlayer.IsAlive() ? musicPlayer.GetLength() : 0f;
         Log.Info("SongAudioLoadFinished");
         Log.Info("totalTime :: " + songLength.ToString(CultureInfo.InvariantCulture));
+        FitChartToMusic();
         gameController?.startGame(1);
         musicBeatCount = 0;
         idleBeatCount = 0;
+    }
+
+    private void FitChartToMusic()
+    {
+        if (levelData == null)
+            return;
+
+        (int dropped, int cut) = levelData.FitToSongLength(songLength);
+        if (dropped > 0)
+            Log.Warning("Chart of '" + (currentSong?.id ?? "?") + "': " + dropped.ToString(CultureInfo.InvariantCulture) + " note groups start after the music ends; dropped");
+        if (cut > 0)
+            Log.Warning("Chart of '" + (currentSong?.id ?? "?") + "': " + cut.ToString(CultureInfo.InvariantCulture) + " long notes run past the music's end; cut at the end");
     }
 
     private void OnSongAudioLoadError()
