@@ -149,15 +149,8 @@ public sealed class ProgressionTests : IDisposable
         Assert.Null(level.NextSong());
         Assert.Equal(0, level.currentSongId);
 
-        LevelController.loadedWeekPackId = () => "week1";
-        try
-        {
-            Assert.Equal("b", level.NextSong()?.id);
-        }
-        finally
-        {
-            LevelController.loadedWeekPackId = null;
-        }
+        ServiceLocator.Register<ILoadedWeekPack>(new WeekPackLoaded("week1"));
+        Assert.Equal("b", level.NextSong()?.id);
     }
 
     [Fact]
@@ -315,6 +308,31 @@ public sealed class ProgressionTests : IDisposable
             string[] pieces = part.Split(':');
             return new Song { id = pieces[0], week = int.Parse(pieces[1], System.Globalization.CultureInfo.InvariantCulture) };
         }).ToList();
+
+    // Columns: banner weeks the service reports, weeks beyond the catalogue's own.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(-3, 0)]
+    public void BannerWeeksOfTheRuntimeServiceCountAfterTheCatalogueWeeks(int reported, int extra)
+    {
+        LevelController level = Controller("a:0 b:1 c:2");
+        int own = level.GetMaxWeek();
+
+        ServiceLocator.Register<IBannerWeeks>(new BannerWeeks(reported));
+
+        Assert.Equal(own + extra, level.GetMaxWeek());
+    }
+
+    private sealed class WeekPackLoaded(string weekId) : ILoadedWeekPack
+    {
+        public string? LoadedWeekId => weekId;
+    }
+
+    private sealed class BannerWeeks(int count) : IBannerWeeks
+    {
+        public int ExtraWeekCount => count;
+    }
 
     private static string Describe(IEnumerable<Song> songs) =>
         string.Join(" ", songs.Select(s => s.id + ":" + s.week.ToString(System.Globalization.CultureInfo.InvariantCulture)));

@@ -51,16 +51,13 @@ public sealed partial class LevelController : Behaviour
     private RemoteConfig? remoteConfig;
 
     /// <summary>The week id of the week pack the asset-pack service has loaded ("" or null when none).</summary>
-    public static Func<string?>? loadedWeekPackId;
+    public static string? loadedWeekPackId => (ServiceLocator.Find<ILoadedWeekPack>() ?? NoLoadedWeekPack.Instance).LoadedWeekId;
 
     /// <summary>The number of extra story weeks promoted by house banners.</summary>
-    public static Func<int>? extraBannerWeekCount;
+    public static int extraBannerWeekCount => (ServiceLocator.Find<IBannerWeeks>() ?? NoBannerWeeks.Instance).ExtraWeekCount;
 
-    /// <summary>
-    /// Set by the story week panel while it is open and shown: the instrumental of a preloaded stage to preview, or
-    /// null. While it is not set, a preload plays nothing.
-    /// </summary>
-    public static Func<Prefab, AudioClip?>? weekPanelPreview;
+    /// <summary>The story week panel's preview of a preloaded stage; while no panel is shown a preload plays nothing.</summary>
+    public static IWeekPanelPreview weekPanelPreview => ServiceLocator.Find<IWeekPanelPreview>() ?? NoWeekPanelPreview.Instance;
 
     /// <summary>The live instance; none before one is created and after it is destroyed.</summary>
     public static LevelController? ins => Live.Value;
@@ -78,7 +75,7 @@ public sealed partial class LevelController : Behaviour
 
         Live.Set(this);
         DontDestroyOnLoad(gameObject);
-        ChartLoader.CurrentDifficulty = static () => ins?.gameDifficultMode ?? DifficultMode.normal;
+        ServiceLocator.Register<IChartDifficulty>(new RunChartDifficulty());
         ServiceLocator.Find<IAnalytics>()?.Initialize();
 
         songData ??= Resources.Load<SongData>(CatalogueResource);
@@ -203,7 +200,7 @@ public sealed partial class LevelController : Behaviour
         if (candidate.week > GameConstants.maxWeeksInGame)
             return null;
 
-        if (!candidate.isIncludeInBuild && candidate.weekId != (loadedWeekPackId?.Invoke() ?? string.Empty))
+        if (!candidate.isIncludeInBuild && candidate.weekId != (loadedWeekPackId ?? string.Empty))
             return null;
 
         if (!candidate.isIncludeInBuild && candidate.weekId.Length == 0)
@@ -250,7 +247,7 @@ public sealed partial class LevelController : Behaviour
     public int GetMaxWeekLocal() => listSong.Count == 0 ? 0 : Math.Min(listSong[^1].week, GameConstants.maxWeeksInGame);
 
     /// <summary>The last story week, banner weeks included.</summary>
-    public int GetMaxWeek() => GetMaxWeekLocal() + Math.Max(0, extraBannerWeekCount?.Invoke() ?? 0);
+    public int GetMaxWeek() => GetMaxWeekLocal() + Math.Max(0, extraBannerWeekCount);
 
     public int GetWeekBannerIndex() => currentWeek - GetMaxWeekLocal() - 1;
 
@@ -383,7 +380,7 @@ public sealed partial class LevelController : Behaviour
 
         mapPreload = stage;
         mapPreloadId = song.id;
-        AudioClip? preview = weekPanelPreview?.Invoke(stage);
+        AudioClip? preview = weekPanelPreview.PreviewFor(stage);
         if (preview != null)
             AudioManager2.Instance.PlayBGMusic(preview, true);
     }

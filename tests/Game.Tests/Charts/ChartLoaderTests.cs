@@ -8,7 +8,6 @@ namespace Game.Tests.Charts;
 public sealed class ChartLoaderTests : IDisposable
 {
     private readonly ChartLoader previousLoader = ChartLoader.Shared;
-    private readonly Func<DifficultMode> previousDifficulty = ChartLoader.CurrentDifficulty;
     private readonly FakeFiles files = new();
     private readonly LogRecorder log = new();
 
@@ -17,7 +16,6 @@ public sealed class ChartLoaderTests : IDisposable
     public void Dispose()
     {
         ChartLoader.Shared = previousLoader;
-        ChartLoader.CurrentDifficulty = previousDifficulty;
         log.Dispose();
     }
 
@@ -108,7 +106,7 @@ public sealed class ChartLoaderTests : IDisposable
     [Fact]
     public void TheShortConstructorUsesTheCurrentDifficulty()
     {
-        ChartLoader.CurrentDifficulty = () => DifficultMode.hard;
+        ServiceLocator.Register<IChartDifficulty>(new FixedChartDifficulty(DifficultMode.hard));
 
         var model = new LevelData("abc", "abc-hard", new Stage(Chart("stage 0"), Chart("stage 1"), Chart("stage 2")));
 

@@ -17,14 +17,20 @@ public sealed class ChartLoader
 
     public ChartLoader(IChartFiles files) => this.files = files;
 
-    /// <summary>
-    /// The difficulty that <c>new LevelData(songID, chartName, stage)</c> loads; the progression controller points
-    /// it at its current difficulty.
-    /// </summary>
-    public static Func<DifficultMode> CurrentDifficulty { get; set; } = static () => DifficultMode.normal;
+    private static readonly RuntimeScoped<ChartLoader> SharedLoader = new();
 
-    /// <summary>The loader used by the <see cref="LevelData"/> constructors.</summary>
-    public static ChartLoader Shared { get; set; } = new(new EngineChartFiles());
+    /// <summary>
+    /// The difficulty that <c>new LevelData(songID, chartName, stage)</c> loads: the runtime's
+    /// <see cref="IChartDifficulty"/> (the progression controller registers the run's), else normal.
+    /// </summary>
+    public static DifficultMode CurrentDifficulty => (ServiceLocator.Find<IChartDifficulty>() ?? FixedChartDifficulty.Normal).Current;
+
+    /// <summary>The loader of the current runtime used by the <see cref="LevelData"/> constructors.</summary>
+    public static ChartLoader Shared
+    {
+        get => SharedLoader.Value ?? SharedLoader.GetOrCreate(static () => new ChartLoader(new EngineChartFiles()));
+        set => SharedLoader.Set(value);
+    }
 
     public void Load(LevelData model, string? chartName, IStageCharts? stage, DifficultMode difficulty)
     {

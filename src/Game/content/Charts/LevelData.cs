@@ -39,7 +39,7 @@ public sealed class LevelData
 
     /// <summary>Loads the chart for the current difficulty (<see cref="ChartLoader.CurrentDifficulty"/>).</summary>
     public LevelData(string songID, string chartName, IStageCharts? stage)
-        : this(songID, chartName, stage, ChartLoader.CurrentDifficulty())
+        : this(songID, chartName, stage, ChartLoader.CurrentDifficulty)
     {
     }
 

@@ -246,7 +246,7 @@ public sealed partial class GameController
     {
         if (!song.isIncludeInBuild)
         {
-            var packId = LevelController.loadedWeekPackId?.Invoke();
+            var packId = LevelController.loadedWeekPackId;
             if (string.IsNullOrEmpty(packId) || packId != song.weekId)
             {
                 Log.Error("Map is not found from downloaded asset " + song.weekId);
