@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Content.Catalogue;
+using Engine.Services.Desktop;
 using Game.Gameplay.Autoplay;
 
 namespace Desktop;
@@ -31,7 +32,7 @@ public sealed class CommandLine
     /// <summary>The song to play (--song ID), kept with the game's other options.</summary>
     public string? Song => Extra.GetValueOrDefault("song");
 
-    /// <summary>Options this parser does not know, kept as name/value pairs for the game (e.g. --song ID).</summary>
+    /// <summary>The song and the desktop services' settings (--remote-config-url URL, ...), as name/value pairs.</summary>
     public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -58,7 +59,13 @@ public sealed class CommandLine
                     result.Sandbox = Value(args, ref i, arg);
                     break;
                 case "--screenshot":
-                    result.Screenshot = Value(args, ref i, arg);
+                    var path = Value(args, ref i, arg);
+                    if (string.IsNullOrWhiteSpace(path) || path.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        throw new FormatException("--screenshot needs the path of the PNG to write, not '" + path + "'.");
+                    }
+
+                    result.Screenshot = path;
                     break;
                 case "--frames":
                     var text = Value(args, ref i, arg);
@@ -90,8 +97,15 @@ public sealed class CommandLine
                         throw new FormatException("Unknown argument '" + arg + "'.");
                     }
 
+                    // Only the services' settings pass through; anything else is a mistyped option, never ignored.
+                    var key = arg[2..];
+                    if (!ServiceSettings.Keys.Contains(key))
+                    {
+                        throw new FormatException("Unknown option '" + arg + "'.");
+                    }
+
                     var hasValue = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
-                    result.Extra[arg[2..]] = hasValue ? args[++i] : "true";
+                    result.Extra[key] = hasValue ? args[++i] : "true";
                     break;
             }
         }

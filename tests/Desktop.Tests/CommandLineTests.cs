@@ -32,4 +32,33 @@ public class CommandLineTests
     {
         Assert.Equal(0, DesktopApp.Run(new[] { "--help" }));
     }
+
+    // Columns: the command line, what the refusal must name.
+    [Theory]
+    [InlineData(new[] { "--difficuly", "hard" }, "'--difficuly'")]
+    [InlineData(new[] { "--song", "amp-up", "--autoplai", "perfect" }, "'--autoplai'")]
+    [InlineData(new[] { "--headles" }, "'--headles'")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot needs the path")]
+    [InlineData(new[] { "--screenshot", "  ", "--frames", "5" }, "--screenshot needs the path")]
+    [InlineData(new[] { "--screenshot", "--frames", "5" }, "--screenshot needs the path")]
+    [InlineData(new[] { "--screenshot" }, "--screenshot needs a value")]
+    public void Unknown_options_and_empty_screenshot_paths_are_refused_by_name(string[] args, string named)
+    {
+        var error = Assert.Throws<FormatException>(() => CommandLine.Parse(args));
+
+        Assert.Contains(named, error.Message, StringComparison.Ordinal);
+        Assert.Equal(2, DesktopApp.Run(args));
+    }
+
+    // Columns: the command line, the setting it passes to the desktop services, its value.
+    [Theory]
+    [InlineData(new[] { "--house-video", "fail" }, "house-video", "fail")]
+    [InlineData(new[] { "--console-log", "--headless" }, "console-log", "true")]
+    [InlineData(new[] { "--remote-config-url", "http://localhost:1/rc", "--frames", "1" }, "remote-config-url", "http://localhost:1/rc")]
+    public void Service_settings_pass_through_to_the_services(string[] args, string key, string value)
+    {
+        var options = CommandLine.Parse(args);
+
+        Assert.Equal(value, options.Extra[key]);
+    }
 }

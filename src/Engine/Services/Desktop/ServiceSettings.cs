@@ -11,6 +11,13 @@ namespace Engine.Services.Desktop;
 /// </summary>
 public sealed class ServiceSettings
 {
+    /// <summary>Every key this class reads, so a command line can tell a setting from a mistyped option.</summary>
+    public static readonly IReadOnlyList<string> Keys =
+    [
+        "remote-config-url", "remote-settings-url", "packs-base-url", "house-video", "house-video-primary",
+        "house-video-secondary", "house-video-seconds", "console-log",
+    ];
+
     public string? RemoteConfigUrl { get; init; }
 
     public string? RemoteSettingsUrl { get; init; }
