@@ -45,7 +45,7 @@ public sealed class PlayedSongBenchmark : IBenchmark
             host.Runtime.Services.Register<Engine.Services.IHaptics>(new Engine.Services.Desktop.SilentHaptics());
         var split = parts ? new FrameParts(host.Runtime) : null;
         GameScene.Register(host.Runtime.Scenes);
-        var session = AutoplaySession.Start(host, songId, DifficultMode.hard, AutoplaySettings.Perfect);
+        var session = AutoplaySession.Start(host.Runtime, () => host.Step(), () => host.FrameStep, songId, DifficultMode.hard, AutoplaySettings.Perfect);
         var song = session.Song;
 
         // The count-in: until the notes move and the music plays.

@@ -1,4 +1,6 @@
+using Engine;
 using Engine.Headless;
+using Engine.Raylib;
 using Game.Content.Catalogue;
 using Game.Gameplay.Autoplay;
 using Game.Gameplay.Controller;
@@ -6,31 +8,36 @@ using Game.Gameplay.Controller;
 namespace Desktop;
 
 /// <summary>
-/// The autoplay harness of the command line (--autoplay): one song played by the bot in a headless host with the
-/// desktop's own scenes, as fast as the host runs, then one line of JSON on the output with how it ended.
+/// The autoplay harness of the command line (--autoplay): one song played by the bot, then one line of JSON on the
+/// output with how it ended. With --headless the song runs in a headless host as fast as it steps; otherwise it
+/// plays in the window at the window's pace, a demo of the game and a check of the real window path.
 /// </summary>
 public static class AutoplayRunner
 {
     /// <summary>The song played when none is named: the tutorial, as when the game starts.</summary>
     public const string DefaultSong = GameController.TutorialSongId;
 
+    /// <summary>The length assumed for a window's frame before one has been measured (a 60 Hz display).</summary>
+    private const double FirstFrameSeconds = 1.0 / 60.0;
+
     /// <summary>
-    /// Plays the song to its end. An unknown song id is an <see cref="ArgumentException"/>. <paramref name="atEnd"/>
-    /// sees the finished session while its scene still exists (tests look at the panels and the bot's plan).
+    /// Plays the song to its end headless. An unknown song id is an <see cref="ArgumentException"/>.
+    /// <paramref name="atEnd"/> sees the finished session while its scene still exists (tests look at the panels
+    /// and the bot's plan).
     /// </summary>
     public static AutoplayResult Play(string songId, DifficultMode? difficulty, AutoplaySettings settings, Action<AutoplaySession>? atEnd = null)
     {
         using var host = new HeadlessHost();
         DesktopApp.RegisterScenes(host.Runtime.Scenes);
-        var session = AutoplaySession.Start(host, songId, difficulty, settings);
+        var session = AutoplaySession.Start(host.Runtime, () => host.Step(), () => host.FrameStep, songId, difficulty, settings);
         var result = session.PlayToEnd();
         atEnd?.Invoke(session);
         return result;
     }
 
     /// <summary>
-    /// Runs the harness for the command line: 0 and the JSON line when the song ended, 1 (with the line) when it did
-    /// not end in time or left its scene, 2 with a message for an unknown song.
+    /// Runs the headless harness for the command line: 0 and the JSON line when the song ended, 1 (with the line)
+    /// when it did not end in time or left its scene, 2 with a message for an unknown song.
     /// </summary>
     public static int Run(CommandLine options, TextWriter output, TextWriter errors)
     {
@@ -43,7 +50,7 @@ public static class AutoplayRunner
 
         if (options.Screenshot != null || options.Frames != null)
         {
-            errors.WriteLine("--screenshot and --frames are ignored with --autoplay: the song is played to its end headless.");
+            errors.WriteLine("--screenshot and --frames are ignored with --autoplay --headless: the song is played to its end.");
         }
 
         AutoplayResult result;
@@ -57,7 +64,74 @@ public static class AutoplayRunner
             return 2;
         }
 
+        return Report(result, stoppedOnRequest: false, output, errors);
+    }
+
+    /// <summary>
+    /// Plays the song in the host's window (its scenes registered). --frames N stops after N frames (the JSON line
+    /// then says the song is unfinished) and --screenshot saves that last frame. Exit codes as for the headless
+    /// harness; a run stopped by --frames exits 0 when its screenshot, if any, was saved, and 1 when the window
+    /// was closed before the song ended.
+    /// </summary>
+    public static int RunInWindow(RaylibHost host, CommandLine options, TextWriter output, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Autoplay is not { } settings)
+        {
+            errors.WriteLine("The autoplay harness needs --autoplay MODE.");
+            return 2;
+        }
+
+        var runtime = host.Runtime;
+        AutoplaySession session;
+        try
+        {
+            session = AutoplaySession.Start(runtime, host.RunFrame, () => NextFrameSeconds(runtime), options.Song ?? DefaultSong, options.Difficulty, settings);
+        }
+        catch (ArgumentException e)
+        {
+            errors.WriteLine(e.Message);
+            return 2;
+        }
+
+        var frames = options.Frames;
+        while (host.IsRunning && !session.IsOver && (frames == null || session.Frames < frames))
+        {
+            if (options.Screenshot != null && session.Frames == frames - 1)
+            {
+                host.Window.SaveScreenshot(options.Screenshot);
+            }
+
+            session.Advance();
+        }
+
+        var stoppedOnRequest = !session.IsOver && frames != null && session.Frames >= frames;
+        var result = session.Result();
+        runtime.Shutdown();
+        if (options.Screenshot != null)
+        {
+            var saved = host.Window.LastScreenshotSaved == true;
+            errors.WriteLine(saved ? "screenshot saved to " + Path.GetFullPath(options.Screenshot) : "the screenshot could not be saved");
+            if (!saved)
+            {
+                output.WriteLine(result.ToJson());
+                return 1;
+            }
+        }
+
+        return Report(result, stoppedOnRequest, output, errors);
+    }
+
+    private static int Report(AutoplayResult result, bool stoppedOnRequest, TextWriter output, TextWriter errors)
+    {
         output.WriteLine(result.ToJson());
+        if (stoppedOnRequest)
+        {
+            errors.WriteLine("Stopped after " + result.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture) + " frames, as asked.");
+            return 0;
+        }
+
         if (!result.IsFinished)
         {
             errors.WriteLine("The song did not reach its result or game over (" + result.State + ").");
@@ -65,5 +139,12 @@ public static class AutoplayRunner
         }
 
         return 0;
+    }
+
+    // The coming frame is taken to be as long as the last one: a window's frames follow the display's refresh.
+    private static double NextFrameSeconds(EngineRuntime runtime)
+    {
+        var last = runtime.Time.unscaledDeltaTime;
+        return last > 0f ? last : FirstFrameSeconds;
     }
 }

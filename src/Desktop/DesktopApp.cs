@@ -16,7 +16,7 @@ namespace Desktop;
 /// <summary>Start-up of the desktop game: reads the command line, picks the backend, registers scenes and runs.</summary>
 public static class DesktopApp
 {
-    public const string Usage =
+    public static readonly string Usage =
         "Lane Duel\n" +
         "usage: LaneDuel [options]\n" +
         "  (no options: the tutorial song)\n" +
@@ -24,13 +24,15 @@ public static class DesktopApp
         "  --sandbox NAME      open a visual demo scene (no name: list them)\n" +
         "  --song ID           the song the Game scene plays (default: tutorial)\n" +
         "  --difficulty D      easy, normal or hard (default: the game's)\n" +
-        "  --autoplay MODE     play the song headless with a bot and print one line of JSON:\n" +
-        "                      perfect, miss or random:SEED (timing errors up to 150 ms)\n" +
+        "  --autoplay MODE     a bot plays the song and prints one line of JSON at the end:\n" +
+        "                      perfect, miss or random:SEED (timing errors up to 150 ms);\n" +
+        "                      in the window (--frames N stops early), or as fast as it can with --headless\n" +
         "  --headless          run without a window\n" +
         "  --frames N          stop after N frames\n" +
         "  --screenshot PATH   save a PNG of the window after the last frame (needs --frames)\n" +
         "  --dev               developer mode (debug commands and cheats)\n" +
-        "  --help              this text\n";
+        "  --help              this text\n" +
+        "  --SETTING VALUE     a setting of the desktop services: " + string.Join(", ", Engine.Services.Desktop.ServiceSettings.Keys) + "\n";
 
     public static int Run(string[] args)
     {
@@ -60,7 +62,7 @@ public static class DesktopApp
             return 2;
         }
 
-        if (options.Autoplay != null)
+        if (options.Autoplay != null && options.Headless)
         {
             return AutoplayRunner.Run(options, Console.Out, Console.Error);
         }
@@ -144,6 +146,11 @@ public static class DesktopApp
         using (DesktopServices.RegisterAll(host.Runtime, userData, options.Extra))
         {
             RegisterScenes(host.Runtime.Scenes);
+            if (options.Autoplay != null)
+            {
+                return AutoplayRunner.RunInWindow(host, options, Console.Out, Console.Error);
+            }
+
             if (!PrepareSong(options, scene))
             {
                 return 2;

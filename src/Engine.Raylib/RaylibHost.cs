@@ -14,6 +14,7 @@ public sealed class RaylibHost : IDisposable
 {
     private readonly RaylibAudio audio;
     private readonly RuntimeScope scope;
+    private int fps = -1;
     private bool focused = true;
     private bool minimised;
     private bool disposed;
@@ -50,38 +51,50 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
+    /// <summary>True while the window is open and the game has not asked to quit.</summary>
+    public bool IsRunning => !Window.ShouldClose && !Runtime.QuitRequested;
+
     /// <summary>
     /// Runs frames until the window closes, the game quits or <paramref name="frames"/> have run. With a
     /// screenshot path, the last frame is saved as a PNG; false when that failed.
     /// </summary>
     public bool Run(int? frames = null, string? screenshotPath = null)
     {
-        var fps = -1;
-        while (!Window.ShouldClose && !Runtime.QuitRequested && (frames == null || FramesRun < frames))
+        while (IsRunning && (frames == null || FramesRun < frames))
         {
-            if (Runtime.Time.targetFrameRate != fps)
-            {
-                fps = Runtime.Time.targetFrameRate;
-                RL.SetTargetFPS(Math.Max(0, fps));
-            }
-
             if (screenshotPath != null && frames != null && FramesRun == frames - 1)
             {
                 Window.SaveScreenshot(screenshotPath);
             }
 
-            Runtime.RunFrame();
-            FramesRun++;
-            if (Runtime.Input.GetKeyDown(KeyCode.F11))
-            {
-                Window.ToggleFullScreen();
-            }
-
-            WatchFocus();
+            RunFrame();
         }
 
         Runtime.Shutdown();
         return screenshotPath == null || Window.LastScreenshotSaved == true;
+    }
+
+    /// <summary>
+    /// One frame of the loop: the game's frame rate, the frame itself, F11 and the window's focus. A caller that
+    /// drives frames itself (a bot playing in the window) calls this while <see cref="IsRunning"/>, then
+    /// <see cref="EngineRuntime.Shutdown"/>.
+    /// </summary>
+    public void RunFrame()
+    {
+        if (Runtime.Time.targetFrameRate != fps)
+        {
+            fps = Runtime.Time.targetFrameRate;
+            RL.SetTargetFPS(Math.Max(0, fps));
+        }
+
+        Runtime.RunFrame();
+        FramesRun++;
+        if (Runtime.Input.GetKeyDown(KeyCode.F11))
+        {
+            Window.ToggleFullScreen();
+        }
+
+        WatchFocus();
     }
 
     public void Dispose()

@@ -6,7 +6,7 @@ using Game.Progression;
 namespace Game.Gameplay.Autoplay;
 
 /// <summary>
-/// Plays the player's side of a song on the lane keys of the headless host, the way a player's fingers would:
+/// Plays the player's side of a song on the lane keys, through a scripted input source, the way a player's fingers would:
 /// before each frame it looks at the song clock, and a key goes down in the frame whose song time is nearest
 /// its note's due time (or that time moved by the random mode's error), comes up in the next frame, or, on a
 /// long note, once the note's body has gone through the line. The opponent's notes play themselves.
@@ -23,9 +23,9 @@ public sealed class AutoplayBot
     private const string NoteDelayKey = "timeNoteDelay";
 
     private readonly GameController song;
-    private readonly HeadlessInput input;
+    private readonly ScriptedInput input;
     private readonly AutoplaySettings settings;
-    private readonly float frameSeconds;
+    private readonly Func<double> frameSeconds;
     private readonly List<AutoplayPress> presses = new();
     private readonly List<AutoplayPress>[] lanes = { new(), new(), new(), new() };
     private readonly int[] cursor = new int[4];
@@ -34,12 +34,16 @@ public sealed class AutoplayBot
     private bool planned;
     private int maxCombo;
 
-    public AutoplayBot(GameController song, HeadlessInput input, AutoplaySettings settings, double frameSeconds)
+    /// <param name="frameSeconds">
+    /// How long the coming frame will be, in clock seconds: the fixed step of a headless host, the last frame's
+    /// length in a window.
+    /// </param>
+    public AutoplayBot(GameController song, ScriptedInput input, AutoplaySettings settings, Func<double> frameSeconds)
     {
         this.song = song ?? throw new ArgumentNullException(nameof(song));
         this.input = input ?? throw new ArgumentNullException(nameof(input));
         this.settings = settings;
-        this.frameSeconds = (float)frameSeconds;
+        this.frameSeconds = frameSeconds ?? throw new ArgumentNullException(nameof(frameSeconds));
         song.onTouchBox += OnTouchBox;
     }
 
@@ -74,9 +78,10 @@ public sealed class AutoplayBot
             return;
 
         // The song time of the coming frame: the clock moves one frame while the music plays.
+        float step = (float)frameSeconds();
         float now = song.musicController!.GetCurrentTimePlay();
-        float next = now > 0f ? now + frameSeconds : 0f;
-        float half = frameSeconds * 0.5f;
+        float next = now > 0f ? now + step : 0f;
+        float half = step * 0.5f;
         for (int lane = 0; lane < lanes.Length; lane++)
         {
             var list = lanes[lane];
@@ -108,7 +113,7 @@ public sealed class AutoplayBot
                 input.SetKey(LaneKeyCodes[lane], true);
                 down[lane] = true;
                 KeysPressed++;
-                releaseAt[lane] = press.isLong ? MathF.Max(press.releaseTime + frameSeconds, next + half) : next + half;
+                releaseAt[lane] = press.isLong ? MathF.Max(press.releaseTime + step, next + half) : next + half;
                 break;
             }
         }

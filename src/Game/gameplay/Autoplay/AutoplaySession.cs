@@ -3,15 +3,18 @@ using Game.Gameplay.Controller;
 using Game.Gameplay.Hud;
 using Game.Gameplay.Revival;
 using Game.Progression;
+using Engine.UI;
 
 namespace Game.Gameplay.Autoplay;
 
 /// <summary>
-/// One song played by the bot in a headless host, frame by frame, from the "Game" scene's start to its result
-/// (victory) or its game-over panel. The revival offer of a lost song is declined with a tap on its button, as a
-/// player would, so a lost song always ends on the game-over panel.
+/// One song played by the bot, frame by frame, from the "Game" scene's start to its result (victory) or its
+/// game-over panel, in any host: a headless one as fast as it steps, or a window at its own pace. The bot's keys
+/// and taps go through a scripted input source laid over the host's own, so they walk the player's input path.
+/// The revival offer of a lost song is declined with a tap on its button, as a player would, so a lost song
+/// always ends on the game-over panel.
 /// </summary>
-/// <remarks>The host must have the "Game" scene registered (the desktop's scene list, or the scene's own builder).</remarks>
+/// <remarks>The host must have the "Game" scene registered (the game's scene list, or the scene's own builder).</remarks>
 public sealed class AutoplaySession
 {
     /// <summary>Clock seconds after which a song that has not ended is given up.</summary>
@@ -20,18 +23,25 @@ public sealed class AutoplaySession
     /// <summary>Frames a tap on the decline button may take before the offer is declined directly.</summary>
     private const int DeclineTapFrames = 30;
 
-    private readonly HeadlessHost host;
+    private readonly EngineRuntime runtime;
+    private readonly Action runFrame;
+    private readonly ScriptedInput input;
     private readonly string songId;
     private readonly AutoplaySettings settings;
+    private readonly double startTime;
     private int declineFrames = -1;
 
-    private AutoplaySession(HeadlessHost host, string songId, AutoplaySettings settings, GameController song)
+    private AutoplaySession(EngineRuntime runtime, Action runFrame, Func<double> frameSeconds, string songId, AutoplaySettings settings, GameController song)
     {
-        this.host = host;
+        this.runtime = runtime;
+        this.runFrame = runFrame;
         this.songId = songId;
         this.settings = settings;
+        startTime = runtime.Time.realtimeSinceStartup;
+        input = new ScriptedInput(runtime.Input.Backend);
+        runtime.Input.Backend = input;
         Song = song;
-        Bot = new AutoplayBot(song, host.Input, settings, host.FrameStep);
+        Bot = new AutoplayBot(song, input, settings, frameSeconds);
     }
 
     public GameController Song { get; }
@@ -48,18 +58,22 @@ public sealed class AutoplaySession
 
     /// <summary>
     /// Starts a free-play run of the song at the difficulty (none: the game's default) and loads the "Game" scene.
-    /// An unknown song id is an <see cref="ArgumentException"/>; a host without the scene an
-    /// <see cref="InvalidOperationException"/>.
+    /// <paramref name="runFrame"/> runs one frame of the host; <paramref name="frameSeconds"/> tells how long the
+    /// coming frame will be. An unknown song id is an <see cref="ArgumentException"/>; a runtime without the scene
+    /// an <see cref="InvalidOperationException"/>.
     /// </summary>
-    public static AutoplaySession Start(HeadlessHost host, string songId, DifficultMode? difficulty, AutoplaySettings settings)
+    public static AutoplaySession Start(
+        EngineRuntime runtime, Action runFrame, Func<double> frameSeconds, string songId, DifficultMode? difficulty, AutoplaySettings settings)
     {
-        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(runFrame);
+        ArgumentNullException.ThrowIfNull(frameSeconds);
         FreePlayStart.Prepare(songId, difficulty);
-        if (!host.Runtime.Scenes.Exists(GameController.SceneGame) || !host.Runtime.StartScene(GameController.SceneGame))
-            throw new InvalidOperationException("The headless host has no \"" + GameController.SceneGame + "\" scene to play the song in.");
+        if (!runtime.Scenes.Exists(GameController.SceneGame) || !runtime.StartScene(GameController.SceneGame))
+            throw new InvalidOperationException("The host has no \"" + GameController.SceneGame + "\" scene to play the song in.");
 
         var song = GameController.THIS ?? throw new InvalidOperationException("The \"" + GameController.SceneGame + "\" scene has no played-song controller.");
-        return new AutoplaySession(host, songId, settings, song);
+        return new AutoplaySession(runtime, runFrame, frameSeconds, songId, settings, song);
     }
 
     /// <summary>Plays the song to its end as fast as the host runs and returns the result.</summary>
@@ -78,7 +92,7 @@ public sealed class AutoplaySession
 
         TapDecline();
         Bot.BeforeFrame();
-        host.Step();
+        runFrame();
         Frames++;
         Bot.AfterFrame();
         CheckEnd();
@@ -136,7 +150,7 @@ public sealed class AutoplaySession
             }
         }
 
-        if (Frames * host.FrameStep > MaxSeconds)
+        if (runtime.Time.realtimeSinceStartup - startTime > MaxSeconds)
         {
             Log.Error("Autoplay: '" + songId + "' has not ended after " + MaxSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s; given up");
             Finish(AutoplayResult.Unfinished);
@@ -152,13 +166,13 @@ public sealed class AutoplaySession
         var offer = RevivalScreen();
         if (offer == null || !IsShown(offer.gameObject))
         {
-            host.Input.SetMouse(Vector2.Zero, false);
+            input.ReleasePointer();
             declineFrames = -1;
             return;
         }
 
         var button = offer.declineButton;
-        var point = button.IsAlive() ? HeadlessHost.ScreenPointLocator?.Invoke(button.gameObject) : null;
+        var point = button.IsAlive() ? UiSystem.ScreenCentre(button.gameObject) : null;
         if (point == null || declineFrames >= DeclineTapFrames)
         {
             Log.Warning("Autoplay: the revival offer's decline button could not be tapped; declined directly");
@@ -167,7 +181,7 @@ public sealed class AutoplaySession
             return;
         }
 
-        host.Input.SetMouse(point.Value, declineFrames % 2 == 0);
+        input.SetPointer(point.Value, declineFrames % 2 == 0);
         declineFrames++;
     }
 
@@ -180,6 +194,10 @@ public sealed class AutoplaySession
         State = state;
         IsOver = true;
         Bot.Stop();
-        host.Input.SetMouse(Vector2.Zero, false);
+        input.ReleaseAll();
+
+        // The host's own input again, unless something else was laid over the bot's in the meantime.
+        if (runtime.Input.Backend == input)
+            runtime.Input.Backend = input.Inner;
     }
 }
