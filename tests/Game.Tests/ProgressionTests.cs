@@ -76,6 +76,43 @@ public sealed class ProgressionTests : IDisposable
     }
 
     [Fact]
+    public void TheCurrentSongStaysCurrentWhenFreshValuesReorderTheList()
+    {
+        LevelController level = Controller("a:0 b:1 c:2 d:3");
+        level.currentWeek = 1;
+        level.StartGame(GameMode.StoryMode, "", false);
+        Assert.Equal("b", level.GetCurrentSong()?.id);
+
+        GameConstants.weekSortOrder = 213;
+        level.UpdateListSong();
+
+        Assert.Equal("b:0 a:1 c:2 d:3", Describe(level.listSong));
+        Assert.Equal("b", level.GetCurrentSong()?.id);
+    }
+
+    [Fact]
+    public void WeekRecordsFollowTheAuthoredWeekWhateverTheOrder()
+    {
+        GameConstants.weekSortOrder = 132;
+        LevelController level = Controller("a:0 b:1 c:2 d:2");
+        Assert.Equal("a:0 c:1 d:1 b:2", Describe(level.listSong));
+        int firstClear = level.GetCoinBonusClearWeek(1);
+        level.currentWeek = 1;
+        level.StartGame(GameMode.StoryMode, "", false);
+        level.AddScore(70);
+        level.CountWeekClear(1);
+
+        GameConstants.weekSortOrder = 123456789;
+        level.UpdateListSong();
+
+        Assert.Equal("a:0 b:1 c:2 d:2", Describe(level.listSong));
+        Assert.True(level.GetCoinBonusClearWeek(2) < firstClear, "the week cleared before pays the repeat bonus");
+        Assert.Equal(WeekClearBonus.Coins(1, 1, 0), level.GetCoinBonusClearWeek(1));
+        Assert.Equal(70, GameStatic.getHighScore("week-2"));
+        Assert.Equal(0, GameStatic.getHighScore("week-1"));
+    }
+
+    [Fact]
     public void FreshRemoteValuesReorderTheListAndResetTheDifficulty()
     {
         var remote = new ReadyLater();

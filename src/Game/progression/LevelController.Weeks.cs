@@ -84,5 +84,14 @@ public sealed partial class LevelController
 
     /// <summary>Coins for clearing a play week; asked before the week's clear count is raised.</summary>
     public int GetCoinBonusClearWeek(int week) =>
-        WeekClearBonus.Coins(week, GetWeekSong(week).Count, PlayerProgress.GetWeekClearCount(week));
+        WeekClearBonus.Coins(week, GetWeekSong(week).Count, PlayerProgress.GetWeekClearCount(AuthoredWeekOf(week)));
+
+    /// <summary>Counts one more clear of a play week, under the week its songs were authored in.</summary>
+    public void CountWeekClear(int week) => PlayerProgress.IncrementWeekClearCount(AuthoredWeekOf(week));
+
+    /// <summary>
+    /// The week a play week's songs were authored in. Stored week records (clear counts, week high scores) are kept
+    /// under it, so a new remote week order never pays the first-clear bonus again or shows another week's score.
+    /// </summary>
+    public int AuthoredWeekOf(int playWeek) => FirstSongOfWeek(playWeek)?.authoredWeek ?? playWeek;
 }

@@ -103,8 +103,25 @@ public sealed partial class LevelController : Behaviour
 
     // ---- Run and songs ----
 
-    /// <summary>Rebuilds <see cref="listSong"/>: the event's own list in event mode, else the catalogue in week order.</summary>
+    /// <summary>
+    /// Rebuilds <see cref="listSong"/>: the event's own list in event mode, else the catalogue in week order. The
+    /// current song stays the current song: it is found again by its id in the new list.
+    /// </summary>
     public void UpdateListSong()
+    {
+        string? currentId = currentSongId >= 0 && currentSongId < listSong.Count ? listSong[currentSongId].id : null;
+        BuildListSong();
+        if (currentId == null)
+            return;
+
+        int index = listSong.FindIndex(s => s.id == currentId);
+        if (index >= 0)
+            currentSongId = index;
+        else
+            Log.Warning("The current song '" + currentId + "' is not in the rebuilt song list; its place is kept");
+    }
+
+    private void BuildListSong()
     {
         if (gameMode == GameMode.EventMode && eventSongData != null)
         {
@@ -280,13 +297,15 @@ public sealed partial class LevelController : Behaviour
         if (song == null)
             return;
 
-        if (song.week == scoreWeek)
+        // The week score is stored under the song's authored week (see AuthoredWeekOf).
+        int week = song.authoredWeek ?? song.week;
+        if (week == scoreWeek)
         {
             weekScore += score;
         }
         else
         {
-            scoreWeek = song.week;
+            scoreWeek = week;
             weekScore = score;
         }
 

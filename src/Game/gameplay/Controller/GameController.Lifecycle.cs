@@ -147,7 +147,7 @@ public sealed partial class GameController
         {
             coinBonusClearWeek = level.GetCoinBonusClearWeek(level.currentWeek);
             PlayerProgress.SetCoin(PlayerProgress.GetCoin() + coinBonusClearWeek);
-            PlayerProgress.IncrementWeekClearCount(level.currentWeek);
+            level.CountWeekClear(level.currentWeek);
         }
     }
 
