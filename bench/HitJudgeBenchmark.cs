@@ -6,6 +6,7 @@ using Engine.Headless;
 using Engine.InputSystem;
 using Engine.Objects;
 using Engine.UI;
+using Game.Gameplay.Context;
 using Game.Gameplay.Health;
 using Game.Gameplay.Judgement;
 using Game.Gameplay.Rating;
@@ -30,13 +31,13 @@ public sealed class HitJudgeBenchmark : IBenchmark
         var canvas = new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
         var popup = TextScoreBonusEffect.Create(canvas.transform, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero);
         var bar = HealthBar.Create(canvas.transform, new System.Numerics.Vector2(0.5f, 1f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(500f, 40f));
-        bar.Reset(0, 1f);
+        bar.Reset(0, 1f, PlayTuning.FromConstants());
 
         var notes = new Notes();
         var stats = new SongStats();
         var sink = new Sink(stats, parts is "all" or "popup" ? popup : null, parts is "all" or "health" ? bar : null);
-        var judge = new TouchJudge(notes, sink);
-        var windows = HitWindows.ForSpeed(8f);
+        var judge = new TouchJudge<Note>(notes, sink);
+        var windows = HitWindows.ForSpeed(8f, PlayTuning.FromConstants());
         var touches = new JudgeTouch[4];
         for (var i = 0; i < 4; i++)
             touches[i] = new JudgeTouch(10 + i, TouchPhase.Began, Lanes[i], Line - 0.1f);
@@ -60,7 +61,7 @@ public sealed class HitJudgeBenchmark : IBenchmark
     }
 
     /// <summary>32 notes, 8 per lane, placed again every frame around the line so every finger finds one.</summary>
-    private sealed class Notes : INoteSearchSource
+    private sealed class Notes : INoteSearchSource<Note>
     {
         public const int Count = 32;
         private readonly Note[] shortNotes = new Note[Count];
@@ -85,11 +86,11 @@ public sealed class HitJudgeBenchmark : IBenchmark
 
         public int ShortCount(int group) => Count;
 
-        public IJudgedNote? ShortNote(int group, int index) => shortNotes[index];
+        public Note? ShortNote(int group, int index) => shortNotes[index];
 
         public int LongCount => 0;
 
-        public IJudgedNote? LongNote(int index) => null;
+        public Note? LongNote(int index) => null;
     }
 
     private sealed class Note : IJudgedNote
@@ -120,7 +121,7 @@ public sealed class HitJudgeBenchmark : IBenchmark
         public string name { get; }
     }
 
-    private sealed class Sink : ITouchJudgeHost
+    private sealed class Sink : ITouchJudgeHost<Note>
     {
         private readonly SongStats stats;
         private readonly TextScoreBonusEffect? popup;
@@ -135,9 +136,9 @@ public sealed class HitJudgeBenchmark : IBenchmark
 
         public int Hits { get; private set; }
 
-        public void TapNote(IJudgedNote note)
+        public void TapNote(Note note)
         {
-            ((Note)note).isTouched = true;
+            note.isTouched = true;
             Hits++;
             var rating = HitWindows.Rate(note.worldY, Line, 1f);
             var text = stats.CountHit(rating);
@@ -150,15 +151,15 @@ public sealed class HitJudgeBenchmark : IBenchmark
                 bar?.Increase(1);
         }
 
-        public void HoldNote(IJudgedNote note, float heldDistance)
+        public void HoldNote(Note note, float heldDistance)
         {
         }
 
-        public void ReleaseNote(IJudgedNote note)
+        public void ReleaseNote(Note note)
         {
         }
 
-        public void EndTouch(IJudgedNote note)
+        public void EndTouch(Note note)
         {
         }
 

@@ -1,6 +1,7 @@
 using Engine.UI;
 using Game.Core.Remote;
 using Game.Gameplay.Health;
+using Game.Gameplay.Context;
 
 namespace Game.Tests.Health;
 
@@ -27,7 +28,7 @@ public sealed class HealthBarTests : IDisposable
     [Fact]
     public void Reset_draws_half_a_bar_with_normal_faces_and_the_number()
     {
-        bar.Reset(0, 1f);
+        bar.Reset(0, 1f, PlayTuning.FromConstants());
         host.StepSeconds(0.6);
 
         Assert.Equal(0.5f, bar.fillImage!.fillAmount, 3);
@@ -41,7 +42,7 @@ public sealed class HealthBarTests : IDisposable
     [Fact]
     public void A_change_glides_over_half_a_second()
     {
-        bar.Reset(0, 1f);
+        bar.Reset(0, 1f, PlayTuning.FromConstants());
         host.StepSeconds(0.6);
 
         bar.Decrease(3f);
@@ -59,7 +60,7 @@ public sealed class HealthBarTests : IDisposable
     {
         int deaths = 0;
         bar.onDie += () => deaths++;
-        bar.Reset(0, 1f);
+        bar.Reset(0, 1f, PlayTuning.FromConstants());
 
         bar.Decrease(8f);
         bar.Decrease(1f);
@@ -84,7 +85,7 @@ public sealed class HealthBarTests : IDisposable
     [Fact]
     public void Losing_faces_follow_the_health()
     {
-        bar.Reset(0, 1f);
+        bar.Reset(0, 1f, PlayTuning.FromConstants());
 
         bar.Decrease(4f);
         var playerLow = (bar.myIcon!.sprite, bar.opIcon!.sprite);
@@ -101,7 +102,7 @@ public sealed class HealthBarTests : IDisposable
     [InlineData(-0.4f, 15)]
     public void Note_health_change_raises_by_units_and_lowers_by_damage(float amount, int expected)
     {
-        bar.Reset(0, 1f);
+        bar.Reset(0, 1f, PlayTuning.FromConstants());
 
         bar.ChangeHealth(amount);
 

@@ -1,5 +1,6 @@
 using Game.Core.Remote;
 using Game.Gameplay.Health;
+using Game.Gameplay.Context;
 
 namespace Game.Tests.Health;
 
@@ -24,7 +25,7 @@ public sealed class HealthValueTests : IDisposable
         GameConstants.maxHealth = remoteMax;
         var health = new HealthValue();
 
-        health.Reset(stageMax, rate);
+        health.Reset(stageMax, rate, PlayTuning.FromConstants());
 
         Assert.Equal((expectedMax, expectedStart), (health.maxHealth, health.currentHealth));
     }
@@ -42,7 +43,7 @@ public sealed class HealthValueTests : IDisposable
     public void Decrease_takes_truncated_units_and_reports_a_loss_below_one(int before, float units, int after, bool died)
     {
         var health = new HealthValue();
-        health.Reset(0, 1f);
+        health.Reset(0, 1f, PlayTuning.FromConstants());
         health.currentHealth = before;
 
         bool result = health.Decrease(units);
@@ -57,7 +58,7 @@ public sealed class HealthValueTests : IDisposable
     public void Increase_is_clamped_at_the_maximum_and_ignores_negative_units(int before, int units, int after)
     {
         var health = new HealthValue();
-        health.Reset(0, 1f);
+        health.Reset(0, 1f, PlayTuning.FromConstants());
         health.currentHealth = before;
 
         health.Increase(units);
@@ -90,15 +91,9 @@ public sealed class HealthValueTests : IDisposable
     public void Faces_by_quarters(int current, bool playerLosing, bool opponentLosing)
     {
         var health = new HealthValue();
-        health.Reset(0, 1f);
+        health.Reset(0, 1f, PlayTuning.FromConstants());
         health.currentHealth = current;
 
         Assert.Equal(new HealthFaces(playerLosing, opponentLosing), health.Faces);
-    }
-
-    [Fact]
-    public void Boost_rate_is_the_constant_only_while_the_boost_is_on()
-    {
-        Assert.Equal((2f, 1f), (HealthValue.BoostRate(true), HealthValue.BoostRate(false)));
     }
 }

@@ -1,5 +1,6 @@
 using Game.Core.Remote;
 using Game.Gameplay.Judgement;
+using Game.Gameplay.Context;
 
 namespace Game.Tests.Judgement;
 
@@ -27,7 +28,7 @@ public sealed class JudgementRatingTests : IDisposable
     public void Rating_by_distance_and_speed(float boxSpeed, float distance, TouchRating expected)
     {
         // The line at 0 keeps the distances exact in single precision.
-        var windows = HitWindows.ForSpeed(boxSpeed);
+        var windows = HitWindows.ForSpeed(boxSpeed, PlayTuning.FromConstants());
 
         Assert.Equal(expected, windows.Rate(distance, 0f));
     }
@@ -39,7 +40,7 @@ public sealed class JudgementRatingTests : IDisposable
     [InlineData(4f, 0.5f)]
     public void Window_scale_follows_the_speed_up_to_the_maximum(float boxSpeed, float expected)
     {
-        Assert.Equal(expected, HitWindows.Scale(boxSpeed), 4);
+        Assert.Equal(expected, HitWindows.Scale(boxSpeed, PlayTuning.FromConstants()), 4);
     }
 
     [Fact]
@@ -47,7 +48,7 @@ public sealed class JudgementRatingTests : IDisposable
     {
         GameConstants.defaultBoxSpeed = 0f;
 
-        Assert.Equal(1f, HitWindows.Scale(8f));
+        Assert.Equal(1f, HitWindows.Scale(8f, PlayTuning.FromConstants()));
     }
 
     // Columns: dx, note base above the line (negative: below), note length, strict, wide, passed. Defaults: box
@@ -73,7 +74,7 @@ public sealed class JudgementRatingTests : IDisposable
     public void Zones_of_a_note(float dx, float above, float sizeY, bool strict, bool wide, bool passed)
     {
         const float lineY = -2.9f;
-        var windows = HitWindows.ForSpeed(8f);
+        var windows = HitWindows.ForSpeed(8f, PlayTuning.FromConstants());
         float noteY = lineY + above;
 
         Assert.Equal(strict, windows.InStrictZone(dx, noteY, sizeY, lineY));
@@ -86,7 +87,7 @@ public sealed class JudgementRatingTests : IDisposable
     {
         // A long note of length 4 whose base is 3 below the line: the line still lies on its body.
         const float lineY = -2.9f;
-        var windows = HitWindows.ForSpeed(8f);
+        var windows = HitWindows.ForSpeed(8f, PlayTuning.FromConstants());
         float noteY = lineY - 3f;
 
         Assert.True(windows.InStrictZone(0f, noteY, 4f, lineY), "the body of the long note is on the line");

@@ -96,7 +96,7 @@ public sealed class JudgementStatsTests
     {
         GameConstants.ResetToDefaults();
 
-        Assert.Equal(expected, SongStats.GetScoreBonusBySpeed(boxSpeed));
+        Assert.Equal(expected, SongStats.GetScoreBonusBySpeed(boxSpeed, GameConstants.defaultBoxSpeed));
     }
 
     [Theory]

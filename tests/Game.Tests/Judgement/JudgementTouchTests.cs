@@ -1,4 +1,5 @@
 using Game.Core.Remote;
+using Game.Gameplay.Context;
 using Game.Gameplay.Judgement;
 using Game.Tests.Core;
 
@@ -15,19 +16,19 @@ public sealed class JudgementTouchTests : IDisposable
 
     private readonly FakeNotes notes = new();
     private readonly RecordingHost host;
-    private readonly TouchJudge judge;
+    private readonly TouchJudge<FakeNote> judge;
 
     public JudgementTouchTests()
     {
         GameConstants.ResetToDefaults();
         host = new RecordingHost();
-        judge = new TouchJudge(notes, host);
+        judge = new TouchJudge<FakeNote>(notes, host);
     }
 
     public void Dispose() => GameConstants.ResetToDefaults();
 
     private void Frame(params JudgeTouch[] touches) =>
-        judge.HandleTouches(touches, HitWindows.ForSpeed(8f), Line, Lanes);
+        judge.HandleTouches(touches, HitWindows.ForSpeed(8f, PlayTuning.FromConstants()), Line, Lanes);
 
     private static JudgeTouch Down(int lane, int finger = 0, float y = -3f) => new(finger, TouchPhase.Began, Lanes[lane], y);
 
@@ -123,7 +124,7 @@ public sealed class JudgementTouchTests : IDisposable
     {
         notes.Short(9, lane: 1, above: 0.1f);
         notes.Short(4, lane: 1, above: 0.1f);
-        judge.SetLine(HitWindows.ForSpeed(8f), Line);
+        judge.SetLine(HitWindows.ForSpeed(8f, PlayTuning.FromConstants()), Line);
 
         var found = judge.GetBoxTouched(Lanes[1], longOnly: false, holding: false);
 
@@ -219,7 +220,7 @@ public sealed class JudgementTouchTests : IDisposable
     }
 
     /// <summary>Notes in two groups: one short pool (which stands for the short and tag pools) and the long pool.</summary>
-    private sealed class FakeNotes : INoteSearchSource
+    private sealed class FakeNotes : INoteSearchSource<FakeNote>
     {
         private readonly List<FakeNote> shortNotes = new();
         private readonly List<FakeNote> longNotes = new();
@@ -242,11 +243,11 @@ public sealed class JudgementTouchTests : IDisposable
 
         public int ShortCount(int group) => shortNotes.Count;
 
-        public IJudgedNote? ShortNote(int group, int index) => shortNotes[index];
+        public FakeNote? ShortNote(int group, int index) => shortNotes[index];
 
         public int LongCount => longNotes.Count;
 
-        public IJudgedNote? LongNote(int index) => longNotes[index];
+        public FakeNote? LongNote(int index) => longNotes[index];
     }
 
     private sealed class FakeNote : IJudgedNote
@@ -280,26 +281,26 @@ public sealed class JudgementTouchTests : IDisposable
     }
 
     /// <summary>Writes each call as a short line and does what the note object would do to the note's flags.</summary>
-    private sealed class RecordingHost : ITouchJudgeHost
+    private sealed class RecordingHost : ITouchJudgeHost<FakeNote>
     {
         public readonly List<string> Calls = new();
 
-        public void TapNote(IJudgedNote note)
+        public void TapNote(FakeNote note)
         {
-            ((FakeNote)note).isTouched = true;
+            note.isTouched = true;
             Calls.Add("tap " + note.boxID);
         }
 
-        public void HoldNote(IJudgedNote note, float heldDistance) =>
+        public void HoldNote(FakeNote note, float heldDistance) =>
             Calls.Add("hold " + note.boxID + " " + heldDistance.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
 
-        public void ReleaseNote(IJudgedNote note)
+        public void ReleaseNote(FakeNote note)
         {
             if (note.isTouched)
                 Calls.Add("release " + note.boxID);
         }
 
-        public void EndTouch(IJudgedNote note) => Calls.Add("end " + note.boxID);
+        public void EndTouch(FakeNote note) => Calls.Add("end " + note.boxID);
 
         public void WrongTap(int lane) => Calls.Add("wrong " + lane);
     }

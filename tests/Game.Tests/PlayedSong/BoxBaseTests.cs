@@ -1,12 +1,18 @@
 using Game.Core.Infrastructure;
 using Game.Core.Remote;
-using Game.Gameplay.Characters;
+using Game.Gameplay.Context;
 using Game.Gameplay.Controller;
 using Game.Gameplay.Judgement;
 using Game.Gameplay.Notes;
+using Game.Content.Catalogue;
+using Game.Progression;
 
 namespace Game.Tests.PlayedSong;
 
+/// <summary>
+/// One note's life under the song's judge: hit, hold, release, miss and leaving, with the lines as plain heights.
+/// The judge's results are recorded in the order they are emitted.
+/// </summary>
 public sealed class BoxBaseTests : IDisposable
 {
     private readonly HeadlessHost host = new();
@@ -15,19 +21,14 @@ public sealed class BoxBaseTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    /// <summary>A played song reduced to what a note asks: the lines as plain heights, and a record of every call.</summary>
-    private sealed class FakeHost : INoteHost, INoteJudge
+    /// <summary>A played song reduced to what a note and its judge ask: the lines as plain heights, and a record of the counters.</summary>
+    private sealed class FakeSong : INoteHost
     {
         public readonly List<string> calls = new();
         public float tapLineY;
         public float topY = 10f;
         public float bottomY = -5f;
         public bool playing = true;
-        public bool consumeTouch;
-        public Character? singer;
-        public TouchRating rating = TouchRating.PERFECT;
-        public int score;
-        public float health;
 
         public bool isPlaying() => playing;
         public bool IsOpNoteSameWithPlayer() => false;
@@ -46,41 +47,51 @@ public sealed class BoxBaseTests : IDisposable
         public void countBoxInScreen() => calls.Add("onScreen");
         public void countBoxPass(bool isPlayerNote) => calls.Add("passed " + isPlayerNote);
         public float TapLineWorldY => tapLineY;
-        public float ContainerWorldY => 0f;
-        public Character? SingerOf(bool isOpponent, string noteTag) => singer;
-        public INoteJudge Judge => this;
-        public int Difficulty => 2;
-        public float BoostSpeedRate => 1f;
+        public float NoteSpeed => 8f;
+        public float SongTime => 0f;
         public float EnemyDamage => 0.5f;
-        public void TruePressButton(bool isOpponent) => calls.Add("hit " + isOpponent);
-        public bool HandleNoteEvent(NoteEventType type, int noteId, string noteTag, bool mustHitSection) => type == NoteEventType.TOUCHED_NOTE && consumeTouch;
-        public void ChangeHealth(float amount) => health += amount;
-        public TouchRating PlayBoxTouchedEffectText(BoxBase note) => rating;
-        public int GetScoreTouchedBonus(TouchRating r) => r == TouchRating.PERFECT ? 4 : 1;
-        public void updateScore(int add) => score += add;
-        public void MissNote(int count, BoxBase note) => calls.Add("miss " + count);
-        public void addTouchEffect(Vector3 worldPosition, int animIndex) => calls.Add("effect");
-        public void PlayTouchAnim(int lane) { }
-        public void StartLoopTouchAnim(int lane) { }
-        public void StopLoopTouchAnime(int lane) { }
-        public void HoldHaptic() { }
+        public bool MissesCannotKill => false;
+
+        // Hard: a hit adds 2 to its note's score.
+        public PlayContext Context { get; } = new() { difficulty = DifficultMode.hard };
     }
 
-    /// <summary>A singer that writes what it was asked to sing into the host's calls.</summary>
-    private sealed class RecordingSinger : Character
+    private sealed class TakingHooks : INoteHooks
     {
-        public List<string>? calls;
-        public override void Sing(int direction) => calls?.Add("Sing" + direction);
-        public override void SingLongStart(int direction) => calls?.Add("SingLongStart" + direction);
-        public override void SingLongEnd(int direction) => calls?.Add("SingLongEnd" + direction);
+        public bool HandleNoteEvent(NoteEventType type, int noteId, string noteTag, bool mustHitSection) => type == NoteEventType.TOUCHED_NOTE;
     }
 
-    private static (BoxBase Note, FakeHost Host) MakeNote(float y, float sizeY, bool opponent = false)
+    private sealed class Fixture
     {
-        var fake = new FakeHost();
-        var singer = new GameObject("Singer").AddComponent<RecordingSinger>();
-        singer.calls = fake.calls;
-        fake.singer = singer;
+        public Fixture(BoxBase note, FakeSong song, SongJudge judge, List<JudgementResult> results)
+        {
+            Note = note;
+            Song = song;
+            Judge = judge;
+            Results = results;
+        }
+
+        public BoxBase Note { get; }
+        public FakeSong Song { get; }
+        public SongJudge Judge { get; }
+        public List<JudgementResult> Results { get; }
+
+        public int Score => Judge.Stats.score;
+
+        public float Health => Results.Sum(r => r.health);
+
+        public IEnumerable<JudgementKind> Kinds => Results.Select(r => r.kind);
+    }
+
+    private static Fixture MakeNote(float y, float sizeY, bool opponent = false, INoteHooks? hooks = null)
+    {
+        var song = new FakeSong();
+        var stream = new JudgementStream();
+        var stats = new SongStats();
+        stream.Subscribe(JudgementStage.Stats, stats);
+        var results = new List<JudgementResult>();
+        stream.Subscribe(JudgementStage.Hooks, (in JudgementResult r) => results.Add(r));
+        var judge = new SongJudge(song, song.Context, stats, stream, hooks);
 
         var go = new GameObject("Note");
         var note = go.AddComponent<BoxBase>();
@@ -89,22 +100,22 @@ public sealed class BoxBaseTests : IDisposable
         note.icon = head.AddComponent<SpriteRenderer>();
         var pool = new SpawnPool();
         pool.Register(go);
-        note.setInfo(fake, pool);
-        note.initBox(1, 1, 0f, 0f, 0f, y, 0f, 2, 2, opponent, true, "");
-        note.setScaleBox(sizeY, 1);
-        return (note, fake);
+        note.setInfo(song, pool);
+        note.initBox(1, 0f, y, 0f, 2, 2, opponent, true, "");
+        note.setScaleBox(sizeY);
+        return new Fixture(note, song, judge, results);
     }
 
     [Fact]
     public void ShortAndLongNotesScaleByTheLongNoteRule()
     {
-        var (shortNote, _) = MakeNote(5f, 2.79f);
-        var (longNote, _) = MakeNote(5f, 2.8f);
+        var shortNote = MakeNote(5f, 2.79f).Note;
+        var longNote = MakeNote(5f, 2.8f).Note;
         var body = new GameObject("Body");
         var end = new GameObject("End").AddComponent<SpriteRenderer>();
         longNote.lineObj = body;
         longNote.lineEnd = end;
-        longNote.setScaleBox(2.8f, 1);
+        longNote.setScaleBox(2.8f);
 
         Assert.Equal(new Vector3(1.6f, 1.6f, 1f), shortNote.transform.localScale);
         Assert.Equal(1.8f, body.transform.localScale.Y, 4);
@@ -112,128 +123,135 @@ public sealed class BoxBaseTests : IDisposable
     }
 
     [Fact]
-    public void AShortPerfectHitOnHardScoresBonusPlusThreeAndSings()
+    public void AShortPerfectHitOnHardScoresBonusPlusThreeAndEndsAtOnce()
     {
-        var (note, fake) = MakeNote(0f, 1.6f);
+        var f = MakeNote(0f, 1.6f);
 
-        Assert.True(note.touchedBox(0f, 0f));
-        Assert.False(note.touchedBox(0f, 0f));
+        Assert.True(f.Judge.Hit(f.Note));
+        Assert.False(f.Judge.Hit(f.Note));
 
-        Assert.Equal(4 + 3, fake.score);
-        Assert.Equal(1f, fake.health);
-        Assert.Equal(new[] { "hit False", "effect", "Sing2" }, fake.calls);
-        Assert.True(note.isTouchEnded);
+        // The first PERFECT makes a streak of 1: bonus 1 + 2 = 3, plus hard 2, plus 1.
+        Assert.Equal(new[] { JudgementKind.Hit, JudgementKind.Release }, f.Kinds);
+        Assert.Equal(TouchRating.PERFECT, f.Results[0].rating);
+        Assert.Equal(3 + 3, f.Score);
+        Assert.Equal(1f, f.Health);
+        Assert.True(f.Note.isTouchEnded);
+        Assert.False(f.Note.icon!.enabled);
     }
 
     [Fact]
-    public void AHookThatTakesTheTouchLeavesHealthButTheNoteIsStillScored()
+    public void AHookThatTakesTheTouchLeavesHealthButTheNoteIsStillRatedAndScored()
     {
-        var (note, fake) = MakeNote(0f, 1.6f);
-        fake.consumeTouch = true;
+        var f = MakeNote(0f, 1.6f, hooks: new TakingHooks());
 
-        note.touchedBox(0f, 0f);
+        f.Judge.Hit(f.Note);
 
-        Assert.Equal(0f, fake.health);
-        Assert.Equal(7, fake.score);
+        Assert.Equal(0f, f.Health);
+        Assert.Equal(TouchRating.PERFECT, f.Note.touchRating);
+        Assert.Equal(6, f.Score);
     }
 
     [Fact]
     public void ANoteHitInItsFirstFixedStepKeepsItsHit()
     {
-        var (note, _) = MakeNote(3f, 1.6f);
-        note.touchedBox(0f, 0f);
+        var f = MakeNote(3f, 1.6f);
+        f.Judge.Hit(f.Note);
 
         host.Step(3);
 
-        Assert.True(note.isTouched);
-        Assert.True(note.isTouchEnded);
+        Assert.True(f.Note.isTouched);
+        Assert.True(f.Note.isTouchEnded);
     }
 
     [Fact]
     public void ALongNoteFirstHitPastItsEndStartsItsHoldBeforeEndingIt()
     {
-        var (note, fake) = MakeNote(-4f, 3.0f);
-        fake.tapLineY = 0f;   // the top of the note (-1) is already under the line
+        var f = MakeNote(-4f, 3.0f);   // the top of the note (-1) is already under the line at 0
 
-        note.touchedBox(0f, 0f);
+        f.Judge.Hit(f.Note);
 
-        var sung = fake.calls.Where(c => c.StartsWith("SingLong", StringComparison.Ordinal)).ToArray();
-        Assert.Equal(new[] { "SingLongStart2", "SingLongEnd2" }, sung);
+        Assert.Equal(new[] { JudgementKind.Hit, JudgementKind.Release }, f.Kinds);
+        Assert.All(f.Results, r => Assert.True(r.isLong));
+        Assert.True(f.Note.isTouchEnded);
     }
 
     [Fact]
     public void AHeldLongNoteScoresItsHoldAndGivesBackHealth()
     {
-        var (note, fake) = MakeNote(0f, 6f);
-        note.touchedBox(0f, 0f);
-        fake.health = 0f;
+        var f = MakeNote(0f, 6f);
+        f.Judge.Hit(f.Note);
 
-        note.longTouchedBox(4.0f);
-        note.touchEnd();
+        f.Judge.Hold(f.Note, 4.0f);
+        f.Judge.Release(f.Note);
 
-        Assert.Equal(3 + 4 + 2, fake.score);     // ceil(4.0 / 1.6) + bonus + hard
-        Assert.Equal(1f, fake.health);           // ceil(4.0 / 3.2) - 1
+        var release = Assert.Single(f.Results, r => r.kind == JudgementKind.Release);
+        Assert.Equal(3 + 3 + 2, release.score);   // ceil(4.0 / 1.6) + bonus (streak 1 + 2) + hard
+        Assert.Equal(1f, release.health);         // ceil(4.0 / 3.2) - 1
+        Assert.Equal(4.0f, release.distance);
     }
 
     [Fact]
-    public void HoldEffectsAppearEveryOnePointFiveOfPerfectHold()
+    public void HoldTicksComeEveryOnePointFiveOfPerfectHold()
     {
-        var (note, fake) = MakeNote(0f, 12f);
-        note.touchedBox(0f, 0f);
-        fake.calls.Clear();
+        var f = MakeNote(0f, 12f);
+        f.Judge.Hit(f.Note);
 
         foreach (var d in new[] { 1.0f, 1.6f, 2.0f, 3.0f, 3.2f, 4.8f })
-            note.longTouchedBox(d);
+            f.Judge.Hold(f.Note, d);
 
-        Assert.Equal(3, fake.calls.Count(c => c == "effect"));
+        var ticks = f.Results.Where(r => r.kind == JudgementKind.HoldTick).Select(r => r.distance);
+        Assert.Equal(new[] { 1.6f, 3.2f, 4.8f }, ticks);
     }
 
     [Fact]
     public void AnOpponentNotePlaysItselfAtTheLineAndIsNeverMissed()
     {
-        var (note, fake) = MakeNote(0.5f, 1.6f, opponent: true);
-        fake.bottomY = 0.2f;
-        host.Step();
-        Assert.False(note.isTouched);
+        var f = MakeNote(0.5f, 1.6f, opponent: true);
+        f.Song.bottomY = 0.2f;
+        f.Judge.AdvanceNote(f.Note);
+        Assert.False(f.Note.isTouched);
 
-        note.transform.localPosition = new Vector3(0f, -0.1f, 0f);
-        host.Step();
+        f.Note.transform.localPosition = new Vector3(0f, -0.1f, 0f);
+        f.Judge.AdvanceNote(f.Note);
 
-        Assert.True(note.isTouched);
-        Assert.Equal(-0.5f, fake.health);
-        Assert.DoesNotContain(fake.calls, c => c.StartsWith("miss", StringComparison.Ordinal));
-        Assert.Equal(0, fake.score);
+        Assert.True(f.Note.isTouched);
+        Assert.Equal(-0.5f, f.Health);
+        Assert.DoesNotContain(JudgementKind.Miss, f.Kinds);
+        Assert.Equal(0, f.Score);
     }
 
-    // Columns: size, misses expected.
+    // Columns: size, misses expected (in units).
     [Theory]
-    [InlineData(7f, "miss 3")]
-    [InlineData(1.6f, "miss 1")]
-    public void AnUntouchedPlayerNoteAtTheBottomLineIsMissedOnceAndThenLeaves(float sizeY, string expected)
+    [InlineData(7f, 3)]
+    [InlineData(1.6f, 1)]
+    public void AnUntouchedPlayerNoteAtTheBottomLineIsMissedOnceAndThenLeaves(float sizeY, int units)
     {
-        var (note, fake) = MakeNote(0f, sizeY);
-        fake.tapLineY = -100f;
-        fake.bottomY = 0f;
+        var f = MakeNote(0f, sizeY);
+        f.Song.tapLineY = -100f;
+        f.Song.bottomY = 0f;
 
-        host.Step();
-        note.transform.localPosition = new Vector3(0f, -sizeY - 1f, 0f);
-        host.Step();
+        f.Judge.AdvanceNote(f.Note);
+        f.Note.transform.localPosition = new Vector3(0f, -sizeY - 1f, 0f);
+        f.Judge.AdvanceNote(f.Note);
 
-        Assert.Equal(1, fake.calls.Count(c => c == expected));
-        Assert.Contains("passed True", fake.calls);
-        Assert.False(note.gameObject.activeSelf);
-        Assert.Empty(note.pool!.activeObjects);
+        var miss = Assert.Single(f.Results);
+        Assert.Equal((JudgementKind.Miss, (float)units, -(float)units), (miss.kind, miss.distance, miss.health));
+        Assert.Equal(1, f.Judge.Stats.missCount);
+        Assert.Contains("passed True", f.Song.calls);
+        Assert.False(f.Note.gameObject.activeSelf);
+        Assert.Empty(f.Note.pool!.activeObjects);
     }
 
     [Fact]
     public void NothingMovesOutsidePlay()
     {
-        var (note, fake) = MakeNote(-1f, 1.6f, opponent: true);
-        fake.playing = false;
+        var f = MakeNote(-1f, 1.6f, opponent: true);
+        f.Song.playing = false;
 
-        host.Step(2);
+        f.Judge.AdvanceNote(f.Note);
 
-        Assert.False(note.isTouched);
-        Assert.Empty(fake.calls);
+        Assert.False(f.Note.isTouched);
+        Assert.Empty(f.Song.calls);
+        Assert.Empty(f.Results);
     }
 }

@@ -80,7 +80,7 @@ internal sealed class PlayedSongRun : IDisposable
         foreach (var note in ActiveNotes())
         {
             if (!note.isOpponent && !note.isTouched && note.transform.position.Y <= Controller.TapLineWorldY)
-                note.touchedBox(0f, Controller.ContainerWorldY);
+                Controller.Judge?.Hit(note);
         }
     }
 

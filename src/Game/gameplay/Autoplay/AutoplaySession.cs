@@ -114,7 +114,7 @@ public sealed class AutoplaySession
             Bad = s.badCount,
             Misses = s.missCount,
             MaxCombo = Bot.MaxCombo,
-            Accuracy = s.TouchHost.GetAccuracy(),
+            Accuracy = s.Stats.GetAccuracy(),
             NotesJudged = s.perfectCount + s.goodCount + s.coolCount + s.badCount + s.missCount,
             PlayerNotes = Bot.CountHandedOut(),
             Frames = Frames,

@@ -29,7 +29,6 @@ public sealed partial class GameController
     private bool musicStarted;
     private bool countingIn;
     private bool nextLevelRequested;
-    private PlainNoteJudge plainJudge = null!;
 
     /// <summary>A count-in is running (play has not begun yet).</summary>
     public bool IsCountInPending => countingIn && countInRoutine != null && !countInRoutine.isDone;

@@ -67,13 +67,10 @@ public sealed partial class GameController
             noteSource.MakeViews(pool);
         }
 
-        if (Judge is SongJudge judge)
-        {
-            var effectEnds = new List<float>(playerTimes.Count);
-            foreach (var t in playerTimes)
-                effectEnds.Add(t + judge.touchEffectSeconds);
-            judge.FillTouchEffectPool(2 * MostAtOnce(playerTimes, effectEnds) + SpareTouchEffects);
-        }
+        var effectEnds = new List<float>(playerTimes.Count);
+        foreach (var t in playerTimes)
+            effectEnds.Add(t + hitEffects.touchEffectSeconds);
+        hitEffects.FillPool(2 * MostAtOnce(playerTimes, effectEnds) + SpareTouchEffects);
     }
 
     /// <summary>The most intervals [starts[i], ends[i]] that overlap at one moment (the lists are sorted in place).</summary>

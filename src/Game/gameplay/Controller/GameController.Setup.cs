@@ -5,6 +5,7 @@ using Game.Content.Stages;
 using Game.Core.Progress;
 using Game.Core.Remote;
 using Game.Gameplay.Characters;
+using Game.Gameplay.Context;
 using Game.Gameplay.Stage;
 using Game.Progression;
 
@@ -31,6 +32,7 @@ public sealed partial class GameController
     /// </summary>
     public IEnumerator LoadMapData(Song song)
     {
+        MakeJudge(PlayContext.FromRun(LevelController.ins, song, PlaySettings.FromPrefs(), PlayTuning.FromConstants()));
         var choice = StageChoice.Read(EngineRuntime.Current.Preferences);
         MapData? songStage = null;
         if (background.IsAlive())
@@ -90,7 +92,7 @@ public sealed partial class GameController
             healthBar.onDie -= PreGameOver;
             healthBar.onDie += PreGameOver;
             if (mapData != null)
-                healthBar.Reset(mapData);
+                healthBar.Reset(mapData, Context);
         }
 
         SizeCamera();
@@ -140,17 +142,10 @@ public sealed partial class GameController
     {
         resetSpeed();
         ResetBoard(true);
-        playerNotesPassedCount = 0;
-        score = 0;
+        stats.Reset();
         PlayerProgress.IncrementPlaySongCount();
         isRevival = false;
-        combo = 0;
         isFocusLocked = false;
-        badCount = 0;
-        missCount = 0;
-        perfectCount = 0;
-        goodCount = 0;
-        coolCount = 0;
         lastPlayerNoteEnd = -10f;
         lastSpawnedBox = null;
         chordHead = null;

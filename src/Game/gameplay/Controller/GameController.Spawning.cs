@@ -196,6 +196,9 @@ public sealed partial class GameController
 
         if ((gameState == GameState.PLAYING || gameState == GameState.PAUSE_TUTORIAL) && canTouchedNote)
             ReadTouches();
+
+        // The notes act after the touches of the frame, as a note's hit is judged where the frame left it.
+        AdvanceNotes();
     }
 
     private void SpawnChartNotes()
@@ -228,7 +231,7 @@ public sealed partial class GameController
                 tag = mapped.mappingTag ?? string.Empty;
             }
 
-            if (Judge.HandleNoteEvent(NoteEventType.GENERATE_NOTE, id, tag, mustHit))
+            if (noteHooks?.HandleNoteEvent(NoteEventType.GENERATE_NOTE, id, tag, mustHit) == true)
                 continue;
 
             if (id > 3 && mustHit)
@@ -255,12 +258,12 @@ public sealed partial class GameController
                     songID == TutorialSongId, GameConstants.showOpponentNotesInTutorial);
             }
 
-            SpawnNote(chart, start, item.num, length, item.speed, scale, isPlayer, id, k, shown, tag);
+            SpawnNote(start, item.num, scale, isPlayer, id, k, shown, tag);
             k++;
         }
     }
 
-    private void SpawnNote(LevelData chart, float start, int num, float length, float speed, float scale, bool isPlayer, int id, int k, bool shown, string tag)
+    private void SpawnNote(float start, int num, float scale, bool isPlayer, int id, int k, bool shown, string tag)
     {
         var obj = TakeNoteObject(num, scale, id, tag, isPlayer);
         var note = obj?.GetComponent<BoxBase>();
@@ -270,8 +273,6 @@ public sealed partial class GameController
         var template = mapData?.FindNoteTemplate(id, tag, isPlayer);
         if (template != null && template.isShortNoteOnly)
             scale = 0.5f;
-        if (length == 0f)
-            length = chart.minLength;
 
         var offsets = PlayTiming.NoteOffsets(GameConstants.musicTimeOffset, GameConstants.noteTimeOffset, NoteDelayMs());
         var y = PlayTiming.SpawnY(defaulBoxPos[0].localPosition.Y, boxSpeed, elapsedSinceStart, spawnCursorTime, offsets, start);
@@ -290,9 +291,8 @@ public sealed partial class GameController
         }
 
         spawnedNoteCount++;
-        note.initBox(spawnedNoteCount, num, speed, length, lanePosition.X, y, z, lane, id, !isPlayer, shown, tag);
-        note.setScaleBox(scale, num);
-        note.isLastBox = spawnedNoteCount == chart.numNote;
+        note.initBox(spawnedNoteCount, lanePosition.X, y, z, lane, id, !isPlayer, shown, tag);
+        note.setScaleBox(scale);
         if (k == 0)
         {
             chordHead = note.transform;

@@ -1,52 +1,50 @@
+using System.Runtime.InteropServices;
 using Game.Gameplay.Judgement;
+using Game.Gameplay.Notes;
 
 namespace Game.Gameplay.Controller;
 
-/// <summary>The touch reading of the played song: this frame's fingers and lane keys through the touch judgement.</summary>
+/// <summary>
+/// The touch reading of the played song: this frame's fingers and lane keys go through the touch search to the
+/// song's judge, then the notes on stage cross their lines. What the judge decides goes out on the song's
+/// judgement stream (see GameController.Judgement).
+/// </summary>
 public sealed partial class GameController
 {
     // Room for every finger and lane key at once, so a busy frame does not grow the list mid-song.
     private readonly List<JudgeTouch> frameTouches = new(32);
     private readonly float[] laneXs = new float[4];
     private readonly PoolNoteSource noteSource = new();
-    private TouchJudge? touchJudge;
-    private SongJudge? touchHost;
+    private TouchJudge<BoxBase>? touchJudge;
     private int knownTagPools = -1;
 
-    /// <summary>The judge that carries out taps; the note objects' judge too unless another one was set.</summary>
-    public SongJudge TouchHost
+    /// <summary>The notes on stage as the judge walks them.</summary>
+    public PoolNoteSource NoteSource
     {
         get
         {
-            if (touchHost == null)
+            if (knownTagPools != specialBoxPoolHash.Count)
             {
-                touchHost = noteJudge as SongJudge ?? new SongJudge(this);
-                noteJudge ??= touchHost;
-                touchHost.Receptors.Bind(tTapArea);
+                knownTagPools = specialBoxPoolHash.Count;
+                noteSource.SetPools(boxSquarePool, specialBoxPoolHash.Values, boxSquareLongPool);
             }
 
-            return touchHost;
+            return noteSource;
         }
     }
 
-    partial void ReadTouches()
+    private void ReadTouches()
     {
-        if (!canTouchedNote || !mainCamera.IsAlive())
+        var judge = this.judge;
+        if (judge == null || !canTouchedNote || !mainCamera.IsAlive())
             return;
 
-        var host = TouchHost;
         if (touchJudge == null)
         {
-            touchJudge = new TouchJudge(noteSource, host);
-            host.Receptors.Bind(tTapArea);
+            touchJudge = new TouchJudge<BoxBase>(NoteSource, judge);
+            receptors.Bind(tTapArea);
             if (GetComponent<LaneKeyFingers>() == null)
                 gameObject.AddComponent<LaneKeyFingers>();
-        }
-
-        if (knownTagPools != specialBoxPoolHash.Count)
-        {
-            knownTagPools = specialBoxPoolHash.Count;
-            noteSource.SetPools(boxSquarePool, specialBoxPoolHash.Values, boxSquareLongPool);
         }
 
         int lanes = Math.Min(laneXs.Length, defaulBoxPos.Length);
@@ -57,17 +55,22 @@ public sealed partial class GameController
         var laneSpan = new ReadOnlySpan<float>(laneXs, 0, lanes);
         LaneKeys.Place(mainCamera, laneSpan, lineY);
         TouchFrame.Read(mainCamera, frameTouches);
-        touchJudge.HandleTouches(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frameTouches), HitWindows.ForSpeed(boxSpeed), lineY, laneSpan);
+        touchJudge.HandleTouches(CollectionsMarshal.AsSpan(frameTouches), judge.Windows, lineY, laneSpan);
 
         touchedBoxes.Clear();
         var held = touchJudge.TouchedBoxes;
         for (int i = 0; i < held.Count; i++)
-        {
-            var box = BoxNoteView.BoxOf(held[i]);
-            if (box != null)
-                touchedBoxes.Add(box);
-        }
+            touchedBoxes.Add(held[i]);
 
-        host.Tick(Time.deltaTime);
+        float dt = Time.deltaTime;
+        receptors.Update(dt);
+        hitEffects.Tick(dt);
+    }
+
+    /// <summary>The notes' lines for this frame, after the touches; only while the song plays.</summary>
+    private void AdvanceNotes()
+    {
+        if (gameState == GameState.PLAYING && judge != null)
+            judge.Advance(NoteSource);
     }
 }

@@ -7,6 +7,7 @@ using Game.Core.Infrastructure;
 using Game.Core.Remote;
 using Game.Core.Sound;
 using Game.Gameplay.Characters;
+using Game.Gameplay.Context;
 using Game.Gameplay.Judgement;
 using Game.Gameplay.Music;
 using Game.Gameplay.Notes;
@@ -19,8 +20,8 @@ namespace Game.Gameplay.Controller;
 /// The hub of one played song. One lives in the game scene and dies with it. It sets the song's stage up, hands
 /// the song to the song clock, runs the song's states (count-in, play, pauses, end, loss, revival), spawns and
 /// moves the notes, and leaves for the next song, a replay or a menu. The class is split by concern: this file
-/// holds the data and the engine hooks, the others the lifecycle, the stage set-up, the note spawning and the
-/// plain judge used until the touch judgement is plugged in.
+/// holds the data and the engine hooks, the others the lifecycle, the stage set-up, the note spawning, the
+/// touch reading and the judgement's subscribers.
 /// </summary>
 public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwner
 {
@@ -58,8 +59,11 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
     /// <summary>The in-song HUD; without one the tap area shows itself when play begins.</summary>
     [NonSerializedState] public ISongHud? gameUI;
 
-    /// <summary>Scores and counts hits; this controller's plain judge until the touch judgement sets its own.</summary>
-    [NonSerializedState] public INoteJudge? noteJudge;
+    /// <summary>The HUD's rating popup, shown unless the stage brings its own.</summary>
+    [NonSerializedState] public Rating.TextScoreBonusEffect? ratingPopup;
+
+    /// <summary>In-song note hooks asked before a note is generated, hit or missed; none by default.</summary>
+    [NonSerializedState] public INoteHooks? noteHooks;
 
     /// <summary>Shows a message to the player (a toast); logged when nothing shows toasts.</summary>
     [NonSerializedState] public Action<string>? showToast;
@@ -71,11 +75,9 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
     [NonSerializedState] public readonly SpawnPool touchEffectPool = new();
     [NonSerializedState] public readonly Dictionary<string, SpawnPool> specialBoxPoolHash = new(StringComparer.Ordinal);
     [NonSerializedState] public GameState gameState = GameState.PREPARING;
-    [NonSerializedState] public int score;
     [NonSerializedState] public int spawnedNoteCount;
     [NonSerializedState] public int notesOnScreenCount;
     [NonSerializedState] public int notesPassedCount;
-    [NonSerializedState] public int playerNotesPassedCount;
     [NonSerializedState] public readonly List<BoxBase> touchedBoxes = new(32);
     [NonSerializedState] public float gameSpeed = 1f;
     [NonSerializedState] public float boxSpeed;
@@ -95,12 +97,6 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
     [NonSerializedState] public bool isAnimationDone;
     [NonSerializedState] public Routine? animationRoutine;
     [NonSerializedState] public Action? skipAnimationAction;
-    [NonSerializedState] public int missCount;
-    [NonSerializedState] public int perfectCount;
-    [NonSerializedState] public int goodCount;
-    [NonSerializedState] public int coolCount;
-    [NonSerializedState] public int badCount;
-    [NonSerializedState] public int combo;
     [NonSerializedState] public bool isDataSwap;
     [NonSerializedState] public float focusTimer;
     [NonSerializedState] public float focusInterval;
@@ -116,6 +112,16 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
     [NonSerializedState] public AsyncOperation? loadingOperation;
     [NonSerializedState] public bool opNoteSameWithPlayer;
 
+    // ---- The song's counts, kept by its one SongStats ----
+    public int score { get => stats.score; set => stats.score = value; }
+    public int missCount { get => stats.missCount; set => stats.missCount = value; }
+    public int perfectCount { get => stats.perfectCount; set => stats.perfectCount = value; }
+    public int goodCount { get => stats.goodCount; set => stats.goodCount = value; }
+    public int coolCount { get => stats.coolCount; set => stats.coolCount = value; }
+    public int badCount { get => stats.badCount; set => stats.badCount = value; }
+    public int combo { get => stats.combo; set => stats.combo = value; }
+    public int playerNotesPassedCount { get => stats.playerNotesPassedCount; set => stats.playerNotesPassedCount = value; }
+
     /// <summary>Raised with the tapped note when a tap lands on a note.</summary>
     public event Action<BoxBase>? onTouchBox;
 
@@ -127,7 +133,11 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
 
     public float ContainerWorldY => boxsContainer.IsAlive() ? boxsContainer.transform.position.Y : 0f;
 
-    public INoteJudge Judge => noteJudge ?? plainJudge;
+    public float SongTime => musicController.IsAlive() ? musicController.GetCurrentTimePlay() : 0f;
+
+    public float EnemyDamage => mapData?.enemyDamage ?? 0f;
+
+    public bool MissesCannotKill => notDie;
 
     public IStageCharts? StageCharts => mapData;
 
@@ -146,10 +156,6 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
     public Character? SingerOf(bool isOpponent, string noteTag) =>
         mapData == null ? null : isOpponent ? mapData.GetOpPlayer(noteTag) : mapData.GetMyPlayer(noteTag);
 
-    public void RaiseTouchBox(BoxBase box) => onTouchBox?.Invoke(box);
-
-    public void RaiseMissOrWrongTap(BoxBase? box) => onMissOrWrongTapBox?.Invoke(box);
-
     public void loadOldGame()
     {
     }
@@ -158,7 +164,7 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
     {
         Live.Set(this);
         Time.targetFrameRate = 60;
-        plainJudge = new PlainNoteJudge(this);
+        WireJudgement();
     }
 
     protected override void Start()
@@ -201,6 +207,4 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
         Live.Release(this);
     }
 
-    /// <summary>Touch reading and hit judgement; the touch judgement supplies it.</summary>
-    partial void ReadTouches();
 }

@@ -1,12 +1,12 @@
-using Game.Gameplay.Characters;
+using Game.Gameplay.Context;
 using Game.Gameplay.Notes;
 
 namespace Game.Gameplay.Controller;
 
 /// <summary>
-/// What a note asks of the played song it belongs to: whether play runs, where the lines are, the counters it
-/// reports to, who sings it and the judge that scores it. The played-song controller implements it; tests give a
-/// note a small fake.
+/// What the notes and their judge read of the played song they belong to: whether play runs, where the lines
+/// are, the counters of notes on screen and passed, and what the song is played with. The played-song
+/// controller implements it; tests give the judge a small fake.
 /// </summary>
 public interface INoteHost
 {
@@ -31,11 +31,18 @@ public interface INoteHost
     /// <summary>World height of the tap line.</summary>
     float TapLineWorldY { get; }
 
-    /// <summary>World height of the note container.</summary>
-    float ContainerWorldY { get; }
+    /// <summary>Note speed in world units per second: the hit windows widen with it.</summary>
+    float NoteSpeed { get; }
 
-    /// <summary>The character that sings a note of this side and tag (none when the stage has no such singer).</summary>
-    Character? SingerOf(bool isOpponent, string noteTag);
+    /// <summary>Seconds of the music played so far.</summary>
+    float SongTime { get; }
 
-    INoteJudge Judge { get; }
+    /// <summary>Health an opponent note's hit takes from the player (the stage's; nothing when 0 or less).</summary>
+    float EnemyDamage { get; }
+
+    /// <summary>Misses and wrong taps do not lower health (a developer cheat).</summary>
+    bool MissesCannotKill { get; }
+
+    /// <summary>What the song is played with: built once by the set-up.</summary>
+    PlayContext Context { get; }
 }

@@ -1,3 +1,4 @@
+using Game.Gameplay.Context;
 using Game.Gameplay.Stage;
 
 namespace Game.Gameplay.Controller;
@@ -10,8 +11,8 @@ public interface ISongHealth
 
     void RefillFull();
 
-    /// <summary>Sizes the bar for a stage and fills it.</summary>
-    void Reset(MapData map);
+    /// <summary>Sizes the bar for a stage and the song's boosts and tuning, and fills it to half.</summary>
+    void Reset(MapData map, PlayContext context);
 
     /// <summary>Adds health (negative takes away).</summary>
     void ChangeHealth(float amount);

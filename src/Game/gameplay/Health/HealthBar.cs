@@ -1,10 +1,10 @@
 using Engine.UI;
 using Game.Core.Infrastructure;
 using Game.Gameplay.Characters;
+using Game.Gameplay.Context;
 using Game.Gameplay.Controller;
 using Game.Gameplay.Hud;
 using Game.Gameplay.Stage;
-using Game.Progression;
 
 namespace Game.Gameplay.Health;
 
@@ -107,21 +107,21 @@ public sealed class HealthBar : Behaviour, ISongHealth
     }
 
     /// <summary>
-    /// Sets the song's maximum from the stage (or the game constant) and the run's health boost, starting at half;
-    /// the faces follow the stage's player and opponent.
+    /// Sets the song's maximum from the stage (or the song's tuning) and the song's health boost, starting at
+    /// half; the faces follow the stage's player and opponent.
     /// </summary>
-    public void Reset(MapData map) => Reset(map, LevelController.ins?.GetBoostHealthRate() ?? 1f);
+    public void Reset(MapData map, PlayContext context) => Reset(map, context.boosts.healthRate, context.tuning);
 
-    public void Reset(MapData? map, float boostRate)
+    public void Reset(MapData? map, float boostRate, in PlayTuning tuning)
     {
         if (map != null)
             SetCharacters(map.myPlayer, map.opPlayer);
-        Reset(map?.maxHealth ?? 0, boostRate);
+        Reset(map?.maxHealth ?? 0, boostRate, tuning);
     }
 
-    public void Reset(int stageMaxHealth, float boostRate)
+    public void Reset(int stageMaxHealth, float boostRate, in PlayTuning tuning)
     {
-        health.Reset(stageMaxHealth, boostRate);
+        health.Reset(stageMaxHealth, boostRate, tuning);
         UpdateBar();
     }
 

@@ -1,4 +1,4 @@
-using Game.Core.Remote;
+using Game.Gameplay.Context;
 
 namespace Game.Gameplay.Health;
 
@@ -8,7 +8,7 @@ namespace Game.Gameplay.Health;
 /// <see cref="HealthBar"/> draws it.
 /// </summary>
 /// <remarks>
-/// Nothing changes before <see cref="Reset"/> gave a maximum. Negative or not-a-number amounts are ignored (a
+/// Nothing changes before <see cref="Reset"/> gave a maximum and the song's amounts per unit. Negative or not-a-number amounts are ignored (a
 /// raise is an <see cref="Increase"/>). A maximum below 2 from remote or stage data is raised to 2, so the start
 /// value (half the maximum) is never already a loss.
 /// </remarks>
@@ -19,26 +19,30 @@ public sealed class HealthValue
     public int currentHealth = 30;
     public int maxHealth;
 
+    /// <summary>Health one unit of a miss takes away; one unit of a hit gives <see cref="increaseAmount"/>.</summary>
+    public int decreaseAmount;
+
+    public int increaseAmount;
+
     public bool IsReady => maxHealth > 0;
 
-    /// <summary>The health boost's rate: <see cref="GameConstants.boostHealthRate"/> while it is on, else 1.</summary>
-    public static float BoostRate(bool isBoostHealth) => isBoostHealth ? GameConstants.boostHealthRate : 1f;
-
     /// <summary>
-    /// Maximum = (the stage's maximum when 1 or more, else <see cref="GameConstants.maxHealth"/>) × the boost rate
-    /// truncated to a whole number, at least 2; the song starts at half of it.
+    /// Maximum = (the stage's maximum when 1 or more, else the song's <see cref="PlayTuning.maxHealth"/>) × the
+    /// boost rate truncated to a whole number, at least 2; the song starts at half of it.
     /// </summary>
-    public void Reset(int stageMaxHealth, float boostRate)
+    public void Reset(int stageMaxHealth, float boostRate, in PlayTuning tuning)
     {
-        int baseHealth = stageMaxHealth >= 1 ? stageMaxHealth : GameConstants.maxHealth;
+        int baseHealth = stageMaxHealth >= 1 ? stageMaxHealth : tuning.maxHealth;
         int rate = float.IsFinite(boostRate) ? (int)boostRate : 1;
         long max = (long)baseHealth * rate;
         maxHealth = (int)Math.Clamp(max, MinimumMaxHealth, int.MaxValue / 2);
         currentHealth = maxHealth / 2;
+        decreaseAmount = tuning.healthDecreaseAmount;
+        increaseAmount = tuning.healthIncreaseAmount;
     }
 
     /// <summary>
-    /// Takes (int)(<see cref="GameConstants.healthDecreaseAmount"/> × units) away, clamped at 0. True when the
+    /// Takes (int)(<see cref="decreaseAmount"/> × units) away, clamped at 0. True when the
     /// health is below 1 afterwards, also when it already was (the loss handler decides what a repeat means).
     /// </summary>
     public bool Decrease(float units)
@@ -46,18 +50,18 @@ public sealed class HealthValue
         if (!IsReady || !(units >= 0f))
             return false;
 
-        int loss = (int)MathF.Min(GameConstants.healthDecreaseAmount * units, int.MaxValue / 2);
+        int loss = (int)MathF.Min(decreaseAmount * units, int.MaxValue / 2);
         currentHealth = Math.Clamp(currentHealth - loss, 0, maxHealth);
         return currentHealth < 1;
     }
 
-    /// <summary>Adds units × <see cref="GameConstants.healthIncreaseAmount"/>, clamped at the maximum; never a loss.</summary>
+    /// <summary>Adds units × <see cref="increaseAmount"/>, clamped at the maximum; never a loss.</summary>
     public void Increase(int units)
     {
         if (!IsReady || units < 0)
             return;
 
-        long gain = (long)units * GameConstants.healthIncreaseAmount;
+        long gain = (long)units * increaseAmount;
         currentHealth = (int)Math.Clamp(currentHealth + gain, 0, maxHealth);
     }
 

@@ -1,7 +1,6 @@
 using Engine.UI;
 using Game.Gameplay.Controller;
 using Game.Gameplay.Health;
-using Game.Gameplay.Judgement;
 using Game.Gameplay.Rating;
 using Game.Gameplay.Result;
 using Game.Gameplay.Revival;
@@ -11,7 +10,7 @@ namespace Game.Gameplay.Hud;
 /// <summary>
 /// Builds the in-song HUD of the "Game" scene in code and plugs it into the played-song controller: the score
 /// line, the health bar, the pause and skip buttons, the count-in, the rating popup, the pause panel, the revival
-/// screen, the game-over panel and the result panel, with the hit judgement as the notes' judge.
+/// screen, the game-over panel and the result panel; the popup shows the song's judged hits.
 /// </summary>
 public static class GameHud
 {
@@ -82,9 +81,7 @@ public static class GameHud
         controller.gameUI = ui;
         controller.healthBar = bar;
         controller.gGameOver = ui.gGameOver.gameObject;
-        if (controller.noteJudge is not SongJudge)
-            controller.noteJudge = new SongJudge(controller);
-        ((SongJudge)controller.noteJudge).popup = popup;
+        controller.ratingPopup = popup;
         return ui;
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Services;
 using Game.Content.Catalogue;
 using Game.Core.Sound;
+using Game.Gameplay.Context;
 using Game.Gameplay.Controller;
 using Game.Gameplay.Result;
 using Game.Gameplay.Revival;
@@ -9,8 +10,9 @@ using Game.Progression;
 namespace Game.Gameplay.Hud;
 
 /// <summary>
-/// The in-song panels' view of the played song and of the run: the played-song controller for the song, the
-/// progression controller for the carried score, the boosts and the current song, the sound service for effects.
+/// The in-song panels' view of the played song and of the run: the played-song controller for the song and its
+/// counts, the song's play context for the mode, difficulty and the run (the carried score, the week's songs,
+/// the boosts), the sound service for effects.
 /// </summary>
 public sealed class GameHudBridge : IGameUiHost, IBoostHost, IHudSounds
 {
@@ -21,9 +23,11 @@ public sealed class GameHudBridge : IGameUiHost, IBoostHost, IHudSounds
     /// <summary>Fades out the overlay of a rewarded video; the scene-loading overlay hooks in here.</summary>
     public Action<float>? endFadeOverlay;
 
-    private static LevelController? Level => LevelController.ins;
+    private PlayContext Context => song.Context;
 
-    private Song? CurrentSong => song.currentSong ?? Level?.GetCurrentSong();
+    private LevelController? Level => Context.run;
+
+    private Song? CurrentSong => song.currentSong ?? Context.song;
 
     public string Singer => CurrentSong?.singer ?? string.Empty;
 
@@ -35,9 +39,9 @@ public sealed class GameHudBridge : IGameUiHost, IBoostHost, IHudSounds
 
     public int MissCount => song.missCount;
 
-    public float Accuracy => song.TouchHost.GetAccuracy();
+    public float Accuracy => song.Stats.GetAccuracy();
 
-    public bool IsTutorialSong => Level != null && Level.gameMode == GameMode.StoryMode && Level.currentSongId == 0;
+    public bool IsTutorialSong => Context.IsTutorialSong;
 
     public Transform? TapArea => song.tTapArea;
 
@@ -48,18 +52,19 @@ public sealed class GameHudBridge : IGameUiHost, IBoostHost, IHudSounds
     public ResultInfo BuildResult()
     {
         var current = CurrentSong;
+        var context = Context;
         var level = Level;
-        var judge = song.TouchHost;
+        var stats = song.Stats;
         var week = current == null || level == null ? null : level.GetWeekSong(current.week);
         return new ResultInfo
         {
             singer = current?.singer ?? string.Empty,
             songName = current?.songName ?? string.Empty,
-            difficulty = level?.gameDifficultMode ?? DifficultMode.normal,
+            difficulty = context.difficulty,
             score = song.score,
-            storedHighScore = GameStatic.getHighScore(ResultInfo.HighScoreId(level?.eventId, current?.id)),
-            accuracy = judge.GetAccuracy(),
-            perfect = judge.GetPerfectPercent(),
+            storedHighScore = GameStatic.getHighScore(ResultInfo.HighScoreId(context.eventId, current?.id)),
+            accuracy = stats.GetAccuracy(),
+            perfect = stats.GetPerfectPercent(),
             coinBonusClearWeek = song.coinBonusClearWeek,
             perfectCount = song.perfectCount,
             goodCount = song.goodCount,

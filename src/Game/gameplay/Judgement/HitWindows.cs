@@ -1,10 +1,11 @@
-using Game.Core.Remote;
+using Game.Gameplay.Context;
 
 namespace Game.Gameplay.Judgement;
 
 /// <summary>
 /// The hit zones of a note against the tap line and the rating of a hit, as plain arithmetic on world heights.
-/// Faster notes get proportionally wider windows (the scale k), up to <see cref="GameConstants.maxHitWindowScale"/>.
+/// Faster notes get proportionally wider windows (the scale k), up to the song's <see cref="PlayTuning.maxHitWindowScale"/>.
+/// The one source of the zones' sizes: the touch search and the rating both use it.
 /// </summary>
 /// <remarks>
 /// Heights are world units: <c>lineY</c> is the tap area's world y, <c>noteY</c> the note's world y (its base),
@@ -12,10 +13,10 @@ namespace Game.Gameplay.Judgement;
 /// </remarks>
 public readonly struct HitWindows
 {
-    /// <summary>Half width of the strict zone; the note object's SIZE_X.</summary>
+    /// <summary>Half width of the strict zone: a finger this far beside a note's middle still hits it.</summary>
     public const float StrictHalfWidth = 0.79f;
 
-    /// <summary>What the wide zone adds to each side; the note object's EXTRA_X.</summary>
+    /// <summary>What the wide zone adds to each side of the strict one.</summary>
     public const float WideExtraWidth = 0.3f;
 
     public readonly float scale;
@@ -29,17 +30,17 @@ public readonly struct HitWindows
         this.windowHeight = windowHeight;
     }
 
-    /// <summary>The windows for a note speed, with the current game constants.</summary>
-    public static HitWindows ForSpeed(float boxSpeed) =>
-        new(Scale(boxSpeed), GameConstants.defaultBoxSize, GameConstants.hitWindowHeight);
+    /// <summary>The windows for a note speed with the song's tuning.</summary>
+    public static HitWindows ForSpeed(float boxSpeed, in PlayTuning tuning) =>
+        new(Scale(boxSpeed, tuning), tuning.defaultBoxSize, tuning.hitWindowHeight);
 
     /// <summary>k = min(max scale, note speed / default note speed); 1 when the default speed is not positive.</summary>
-    public static float Scale(float boxSpeed)
+    public static float Scale(float boxSpeed, in PlayTuning tuning)
     {
-        float baseSpeed = GameConstants.defaultBoxSpeed;
+        float baseSpeed = tuning.defaultBoxSpeed;
         if (!(baseSpeed > 0f) || float.IsNaN(boxSpeed))
             return 1f;
-        return MathF.Min(GameConstants.maxHitWindowScale, boxSpeed / baseSpeed);
+        return MathF.Min(tuning.maxHitWindowScale, boxSpeed / baseSpeed);
     }
 
     /// <summary>Rates a hit by the distance between note and line: 0.5 k, 0.75 k and 0.9 k are the inclusive bounds.</summary>

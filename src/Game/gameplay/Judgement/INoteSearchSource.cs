@@ -5,15 +5,16 @@ namespace Game.Gameplay.Judgement;
 /// ("short groups", in that order), then the long-note pool. Only handed-out notes are listed; an entry may be
 /// null when its object carries no note.
 /// </summary>
-public interface INoteSearchSource
+public interface INoteSearchSource<out TNote>
+    where TNote : class, IJudgedNote
 {
     int ShortGroupCount { get; }
 
     int ShortCount(int group);
 
-    IJudgedNote? ShortNote(int group, int index);
+    TNote? ShortNote(int group, int index);
 
     int LongCount { get; }
 
-    IJudgedNote? LongNote(int index);
+    TNote? LongNote(int index);
 }

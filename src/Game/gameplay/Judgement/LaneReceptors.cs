@@ -3,9 +3,10 @@ namespace Game.Gameplay.Judgement;
 /// <summary>
 /// The press feedback of the four lane receptors under the tap area: a short press dips a receptor 0.18 down and
 /// back in 0.1 s each way; a held press dips it and keeps it down until the hold stops. Animated by hand each
-/// frame so a press allocates nothing.
+/// frame so a press allocates nothing. A subscriber of the song's judgement: a player hit presses its lane (and
+/// holds it down for a long note), a long note's release lets its lane up, a wrong tap presses its lane.
 /// </summary>
-public sealed class LaneReceptors
+public sealed class LaneReceptors : IJudgementListener
 {
     public const float DipY = -0.18f;
     public const float DipSeconds = 0.1f;
@@ -20,6 +21,26 @@ public sealed class LaneReceptors
     {
         for (int lane = 0; lane < receptors.Length; lane++)
             receptors[lane] = tapArea.IsAlive() && lane < tapArea.childCount ? tapArea.GetChild(lane) : null;
+    }
+
+    public void OnJudgement(in JudgementResult result)
+    {
+        switch (result.kind)
+        {
+            case JudgementKind.Hit when !result.isOpponent:
+                if (result.isLong)
+                    StartLoopTouchAnim(result.lane);
+                else
+                    PlayTouchAnim(result.lane);
+                break;
+            case JudgementKind.Release when result.isLong:
+                // Either side's long note lets its lane up, as the hold of a lane ends with its note.
+                StopLoopTouchAnime(result.lane);
+                break;
+            case JudgementKind.WrongTap:
+                PlayTouchAnim(result.lane);
+                break;
+        }
     }
 
     public void PlayTouchAnim(int lane) => Start(lane, hold: false);

@@ -7,10 +7,12 @@ namespace Game.Gameplay.Judgement;
 /// The note pools of a played song as a search source: the short-note pool, then the tag pools in the order they
 /// were added, then the long-note pool. Only handed-out, live objects are listed.
 /// </summary>
-public sealed class PoolNoteSource : INoteSearchSource
+public sealed class PoolNoteSource : INoteSearchSource<BoxBase>
 {
     private readonly List<SpawnPool> shortPools = new();
-    private readonly Dictionary<GameObject, BoxNoteView> views = new();
+
+    // The note of each pooled object, found once: a search then never looks a component up.
+    private readonly Dictionary<GameObject, BoxBase> notes = new();
     private SpawnPool? longPool;
 
     /// <summary>Sets the pools to search. The tag pools keep the order given.</summary>
@@ -39,58 +41,50 @@ public sealed class PoolNoteSource : INoteSearchSource
     }
 
     /// <summary>
-    /// Makes the views of every object of a pool now (a pool filled before play), so the first search that meets
-    /// a note in the middle of a song finds its view ready.
+    /// Finds the note of every object of a pool now (a pool filled before play), so the first search that meets
+    /// a note in the middle of a song finds it ready.
     /// </summary>
     public void MakeViews(SpawnPool pool)
     {
         if (pool == null)
             return;
 
-        views.EnsureCapacity(views.Count + pool.freeObjects.Count + pool.activeObjects.Count);
+        notes.EnsureCapacity(notes.Count + pool.freeObjects.Count + pool.activeObjects.Count);
         foreach (var go in pool.freeObjects)
-            MakeView(go);
+            Find(go);
         foreach (var go in pool.activeObjects)
-            MakeView(go);
+            Find(go);
     }
 
     public int ShortGroupCount => shortPools.Count;
 
     public int ShortCount(int group) => shortPools[group].activeObjects.Count;
 
-    public IJudgedNote? ShortNote(int group, int index) => ViewOf(shortPools[group].activeObjects[index]);
+    public BoxBase? ShortNote(int group, int index) => NoteOf(shortPools[group].activeObjects[index]);
 
     public int LongCount => longPool?.activeObjects.Count ?? 0;
 
-    public IJudgedNote? LongNote(int index) => longPool == null ? null : ViewOf(longPool.activeObjects[index]);
+    public BoxBase? LongNote(int index) => longPool == null ? null : NoteOf(longPool.activeObjects[index]);
 
-    private void MakeView(GameObject go)
+    private BoxBase? Find(GameObject go)
     {
-        if (!go.IsAlive() || views.ContainsKey(go) || go.GetComponent<IJudgedNote>() != null)
-            return;
+        if (!go.IsAlive())
+            return null;
+        if (notes.TryGetValue(go, out var note))
+            return note;
 
-        if (go.GetComponent<BoxBase>() is { } box)
-            views[go] = new BoxNoteView(box);
+        note = go.GetComponent<BoxBase>();
+        if (note != null)
+            notes[go] = note;
+        return note;
     }
 
-    private IJudgedNote? ViewOf(GameObject go)
+    private BoxBase? NoteOf(GameObject go)
     {
         if (!go.IsAlive() || !go.activeSelf)
             return null;
 
-        if (views.TryGetValue(go, out var view))
-            return view.box.IsAlive() ? view : null;
-
-        var own = go.GetComponent<IJudgedNote>();
-        if (own != null)
-            return own;
-
-        var box = go.GetComponent<BoxBase>();
-        if (box == null)
-            return null;
-
-        view = new BoxNoteView(box);
-        views[go] = view;
-        return view;
+        var note = Find(go);
+        return note.IsAlive() ? note : null;
     }
 }

@@ -1,252 +1,286 @@
-using Engine.Services;
-using Game.Content.Catalogue;
-using Game.Core.Sound;
+using Game.Gameplay.Context;
 using Game.Gameplay.Controller;
 using Game.Gameplay.Notes;
-using Game.Gameplay.Rating;
-using Game.Progression;
 
 namespace Game.Gameplay.Judgement;
 
 /// <summary>
-/// The hit judgement of a played song: rates every player hit by where the note stands against the tap line,
-/// counts it with the streak and the score, shows the rating popup, and carries out wrong taps and misses with
-/// their penalties. It is the note objects' judge and the touch reading's host; the counts live on the
-/// played-song controller, where the HUD and the result panel read them.
+/// The judge of a played song: the one place that decides what a tap, a hold, a release, a wrong tap or a note
+/// passing a line means, and emits that decision as one <see cref="JudgementResult"/> on <see cref="Results"/>.
+/// It rates player hits by where the note stands against the tap line, prices releases and misses, and tells the
+/// note the state it is in; score, health, the popup, receptors, singers, effects, haptics and sounds are the
+/// stream's subscribers (in the order of <see cref="JudgementStage"/>). The set-up makes one judge per song.
 /// </summary>
-public sealed class SongJudge : INoteJudge, ITouchJudgeHost
+public sealed class SongJudge : ITouchJudgeHost<BoxBase>
 {
-    private static readonly string[] MissSounds = { "missnote1", "missnote2", "missnote3" };
+    /// <summary>Held distance between two hold effects of a PERFECT long note (world units).</summary>
+    public const float HoldEffectStretch = 1.5f;
 
-    private readonly GameController song;
-    private readonly SongStats stats = new();
-    private readonly LaneReceptors receptors = new();
-    private readonly List<GameObject> effects = new();
-    private readonly List<float> effectTimes = new();
-    private float clock;
+    private readonly INoteHost song;
+    private readonly PlayContext context;
+    private readonly SongStats stats;
+    private readonly JudgementStream results;
+    private readonly INoteHooks? hooks;
 
-    public SongJudge(GameController song) => this.song = song ?? throw new ArgumentNullException(nameof(song));
-
-    /// <summary>The popup that shows the ratings (the stage's own, else the HUD's).</summary>
-    public TextScoreBonusEffect? popup;
-
-    /// <summary>The stage's own rating popup when it brings one, else <see cref="popup"/>.</summary>
-    public TextScoreBonusEffect? Popup
+    public SongJudge(INoteHost song, PlayContext context, SongStats stats, JudgementStream results, INoteHooks? hooks = null)
     {
-        get
-        {
-            var stagePopup = song.mapData?.textScoreBonusEffect;
-            if (stagePopup.IsAlive() && stagePopup.GetComponent<TextScoreBonusEffect>() is { } own)
-                return own;
-            return popup;
-        }
+        this.song = song ?? throw new ArgumentNullException(nameof(song));
+        this.context = context ?? throw new ArgumentNullException(nameof(context));
+        this.stats = stats ?? throw new ArgumentNullException(nameof(stats));
+        this.results = results ?? throw new ArgumentNullException(nameof(results));
+        this.hooks = hooks;
     }
 
-    /// <summary>Plays the miss sound; the sound service by default.</summary>
-    public Action<string, float>? playSfx = static (name, volume) => AudioManager2.Instance.PlaySFX(name, string.Empty, volume);
+    public JudgementStream Results => results;
 
-    /// <summary>Seconds a hit effect stays before it goes back to its pool.</summary>
-    public float touchEffectSeconds = 1f;
+    public SongStats Stats => stats;
 
-    public int Difficulty => (int)(LevelController.ins?.gameDifficultMode ?? DifficultMode.normal);
+    public PlayContext Context => context;
 
-    public float BoostSpeedRate => LevelController.ins?.GetBoostSpeedRate() ?? 1f;
-
-    public float EnemyDamage => song.mapData?.enemyDamage ?? 0f;
-
-    public LaneReceptors Receptors => receptors;
+    /// <summary>The hit windows at the song's note speed now.</summary>
+    public HitWindows Windows => HitWindows.ForSpeed(song.NoteSpeed, context.tuning);
 
     /// <summary>k of the hit windows at the song's note speed.</summary>
-    public float GetHitWindowScale() => HitWindows.Scale(song.boxSpeed);
+    public float GetHitWindowScale() => HitWindows.Scale(song.NoteSpeed, context.tuning);
 
     public TouchRating RateHit(BoxBase note) =>
         HitWindows.Rate(note.transform.position.Y, song.TapLineWorldY, GetHitWindowScale());
 
-    public float GetAccuracy() => Load().GetAccuracy();
+    public float GetAccuracy() => stats.GetAccuracy();
 
-    public float GetPerfectPercent() => Load().GetPerfectPercent();
+    public float GetPerfectPercent() => stats.GetPerfectPercent();
 
-    public void TruePressButton(bool isOpponent)
+    /// <summary>
+    /// A note is hit: a player note by a tap, an opponent note by reaching the tap line. A player hit is rated
+    /// where the note stands now. A short note's touch ends at once; a long note first hit past its end too.
+    /// False when the note was already hit.
+    /// </summary>
+    public bool Hit(BoxBase note)
     {
-        song.musicController?.musicPlayer?.SetVolume(true, 1f);
-        if (!isOpponent)
-            Haptics()?.Impact(HapticImpact.Medium);
-        song.focusTimer = 0f;
-    }
+        if (!note.touchedBox())
+            return false;
 
-    public bool HandleNoteEvent(NoteEventType type, int noteId, string noteTag, bool mustHitSection) => false;
+        bool hookTook = hooks?.HandleNoteEvent(NoteEventType.TOUCHED_NOTE, note.animIndex, note.noteTag, !note.isOpponent) ?? false;
+        float health = 0f;
+        if (!hookTook)
+            health = note.isOpponent ? (song.EnemyDamage > 0f ? Loss(song.EnemyDamage) : 0f) : 1f;
 
-    public void ChangeHealth(float amount)
-    {
-        if (amount < 0f && GameController.notDie)
-            return;
-        song.healthBar?.ChangeHealth(amount);
-    }
-
-    public TouchRating PlayBoxTouchedEffectText(BoxBase note)
-    {
-        var rating = RateHit(note);
-        var s = Load();
-        string text = s.CountHit(rating);
-        Store(s);
-        var shown = Popup;
-        if (shown.IsAlive())
-            shown.PlayEffectByState(rating, text);
-        return rating;
-    }
-
-    public int GetScoreTouchedBonus(TouchRating rating) => Load().GetScoreTouchedBonus(rating);
-
-    public void updateScore(int add)
-    {
-        song.score += add;
-        song.gameUI?.UpdateScoreInfo();
-    }
-
-    public void MissNote(int count, BoxBase note) => CountMiss(count);
-
-    public void addTouchEffect(Vector3 worldPosition, int animIndex)
-    {
-        var template = song.mapData?.tapEffect ?? song.touchEffectTemplate;
-        var effect = song.touchEffectPool.Spawn();
-        if (effect == null)
+        float lineY = song.TapLineWorldY;
+        float distance = MathF.Abs(note.transform.position.Y - lineY);
+        if (!note.isOpponent && !note.isRatingShown)
         {
-            if (template == null)
-                return;
-            effect = EngineObject.Instantiate(template);
-            effect.SetActive(true);
-            song.touchEffectPool.Register(effect);
+            note.touchRating = RateHit(note);
+            note.isRatingShown = true;
         }
 
-        effect.transform.localPosition = worldPosition;
-        effects.Add(effect);
-        effectTimes.Add(clock + touchEffectSeconds);
-    }
-
-    /// <summary>Makes hit effects until the pool holds the count, each put away unseen, so play never makes one.</summary>
-    public void FillTouchEffectPool(int count)
-    {
-        var template = song.mapData?.tapEffect ?? song.touchEffectTemplate;
-        var pool = song.touchEffectPool;
-        if (template == null)
-            return;
-
-        GameController.Reserve(pool, count);
-        effects.Capacity = Math.Max(effects.Capacity, count);
-        effectTimes.Capacity = Math.Max(effectTimes.Capacity, count);
-
-        for (var n = pool.freeObjects.Count + pool.activeObjects.Count; n < count; n++)
+        bool isLong = note.IsLongNote();
+        results.Emit(new JudgementResult
         {
-            var effect = EngineObject.Instantiate(template);
-            effect.SetActive(false);
-            pool.freeObjects.Add(effect);
+            kind = JudgementKind.Hit,
+            note = note,
+            lane = note.lane,
+            isOpponent = note.isOpponent,
+            rating = note.touchRating,
+            distance = distance,
+            songTime = song.SongTime,
+            health = health,
+            isLong = isLong,
+        });
+
+        // The hold starts before it can end, even for a note first hit past its end.
+        if (!isLong || note.IsLongNoteEndReached())
+            Release(note);
+        return true;
+    }
+
+    /// <summary>A long note that was hit is held <paramref name="heldDistance"/> past where it was hit.</summary>
+    public void Hold(BoxBase note, float heldDistance)
+    {
+        if (note.isTouchEnded || !note.IsLongNote())
+            return;
+
+        float lineY = song.TapLineWorldY;
+        note.longTouchedBox(heldDistance, lineY);
+        if (!note.isOpponent && note.touchRating == TouchRating.PERFECT && heldDistance > note.lastHoldEffectLength + HoldEffectStretch)
+        {
+            note.lastHoldEffectLength = heldDistance;
+            results.Emit(new JudgementResult
+            {
+                kind = JudgementKind.HoldTick,
+                note = note,
+                lane = note.lane,
+                rating = note.touchRating,
+                distance = heldDistance,
+                songTime = song.SongTime,
+                isLong = true,
+            });
         }
+
+        if (note.IsLongNoteEndReached())
+            Release(note);
     }
 
-    public void PlayTouchAnim(int lane) => receptors.PlayTouchAnim(lane);
-
-    public void StartLoopTouchAnim(int lane) => receptors.StartLoopTouchAnim(lane);
-
-    public void StopLoopTouchAnime(int lane)
+    /// <summary>
+    /// A hit note's touch ends: a player note scores (a long one by what was held, with the health it gives
+    /// back), a long note ends its hold pose. Nothing for a note not hit or already released.
+    /// </summary>
+    public void Release(BoxBase note)
     {
-        receptors.StopLoopTouchAnime(lane);
-        Haptics()?.Stop();
-    }
-
-    public void HoldHaptic() => Haptics()?.Impact(HapticImpact.Medium);
-
-    // ---- touch reading ----
-    public void TapNote(IJudgedNote note)
-    {
-        var box = BoxNoteView.BoxOf(note);
-        if (box == null)
+        if (!note.isTouched || note.isTouchEnded)
             return;
 
-        if (!box.isOpponent)
-            box.touchedBox(song.TapLineWorldY - box.transform.position.Y, song.ContainerWorldY);
-        song.lastTappedBox = box.gameObject;
-        song.RaiseTouchBox(box);
+        var tuning = context.tuning;
+        bool isLong = note.IsLongNote();
+        int score = 0;
+        float health = 0f;
+        if (!note.isOpponent)
+        {
+            int bonus = stats.GetScoreTouchedBonus(note.touchRating);
+            score = isLong
+                ? NoteRules.LongNoteScore(note.heldLength, tuning.defaultBoxSize, bonus, context.DifficultyLevel)
+                : NoteRules.ShortNoteScore(bonus, context.DifficultyLevel, context.boosts.speedRate);
+            if (isLong)
+                health = NoteRules.HoldHealth(note.heldLength, tuning.defaultBoxSize, tuning.maxHoldSegments);
+        }
+
+        note.touchEnd();
+        results.Emit(new JudgementResult
+        {
+            kind = JudgementKind.Release,
+            note = note,
+            lane = note.lane,
+            isOpponent = note.isOpponent,
+            rating = note.touchRating,
+            distance = note.heldLength,
+            songTime = song.SongTime,
+            score = score,
+            health = health,
+            isLong = isLong,
+        });
     }
 
-    public void HoldNote(IJudgedNote note, float heldDistance) => BoxNoteView.BoxOf(note)?.longTouchedBox(heldDistance);
-
-    public void ReleaseNote(IJudgedNote note)
+    /// <summary>
+    /// A player note reached the bottom line untouched: a miss that costs its length in health (a note hook may
+    /// take it over; then nothing happens). Opponent notes, notes that need no touch and hit notes are never missed.
+    /// </summary>
+    public void Miss(BoxBase note)
     {
-        var box = BoxNoteView.BoxOf(note);
-        if (box == null)
+        if (note.isOpponent || !note.isMustTouch || note.isTouched || !song.isPlaying())
             return;
-        box.touchEnd();
-        song.lastTappedBox = null;
+        if (hooks?.HandleNoteEvent(NoteEventType.MISS_NOTE, note.animIndex, note.noteTag, !note.isOpponent) == true)
+            return;
+
+        var tuning = context.tuning;
+        int units = NoteRules.MissCost(note.sizeY, tuning.defaultBoxSize, tuning.maxHoldSegments);
+        results.Emit(new JudgementResult
+        {
+            kind = JudgementKind.Miss,
+            note = note,
+            lane = note.lane,
+            rating = TouchRating.BAD,
+            distance = units,
+            songTime = song.SongTime,
+            health = Loss(units),
+            isLong = note.IsLongNote(),
+        });
     }
 
-    public void EndTouch(IJudgedNote note) => BoxNoteView.BoxOf(note)?.touchEnd();
-
-    /// <summary>The wrong-tap penalty: the lane dips, the singer misses, a heavy haptic, the voices go quiet, a miss sound and one miss.</summary>
+    /// <summary>A tap on the tap-line half hit nothing in this lane: one miss of the full penalty.</summary>
     public void WrongTap(int lane)
     {
-        PlayTouchAnim(lane);
-        song.mapData?.myPlayer?.MissNote(lane);
-        Haptics()?.Impact(HapticImpact.Heavy);
-        song.musicController?.musicPlayer?.SetVolume(true, 0f);
-        playSfx?.Invoke(MissSounds[Random.Shared.Next(MissSounds.Length)], 0.1f);
-        CountMiss(1);
+        results.Emit(new JudgementResult
+        {
+            kind = JudgementKind.WrongTap,
+            lane = lane,
+            rating = TouchRating.BAD,
+            distance = 1f,
+            songTime = song.SongTime,
+            health = Loss(1f),
+        });
     }
 
-    /// <summary>Moves the receptors and returns expired hit effects to their pool; call once a frame.</summary>
-    public void Tick(float dt)
+    /// <summary>
+    /// The notes' part of the frame, after the touches were read: each note on stage that crossed a line since
+    /// the last frame is counted on screen, missed, sent back to its pool, or (an opponent's) hit and held at
+    /// the tap line, and a held player note whose end reached the line is released. Only while the song plays.
+    /// </summary>
+    public void Advance(PoolNoteSource notes)
     {
-        clock += dt;
-        receptors.Update(dt);
-        for (int i = effects.Count - 1; i >= 0; i--)
+        for (int g = 0; g < notes.ShortGroupCount; g++)
         {
-            if (effectTimes[i] > clock)
-                continue;
-            var effect = effects[i];
-            effects.RemoveAt(i);
-            effectTimes.RemoveAt(i);
-            if (effect.IsAlive())
+            for (int i = 0; i < notes.ShortCount(g);)
             {
-                effect.SetActive(false);
-                song.touchEffectPool.Despawn(effect);
+                int before = notes.ShortCount(g);
+                AdvanceNote(notes.ShortNote(g, i));
+                if (notes.ShortCount(g) == before)
+                    i++;
             }
+        }
+
+        for (int i = 0; i < notes.LongCount;)
+        {
+            int before = notes.LongCount;
+            AdvanceNote(notes.LongNote(i));
+            if (notes.LongCount == before)
+                i++;
         }
     }
 
-    /// <summary>A miss of the given length: health (unless misses cannot kill), one more miss, the streak ends.</summary>
-    private void CountMiss(int units)
+    /// <summary>One note's lines, as <see cref="Advance"/> runs them.</summary>
+    public void AdvanceNote(BoxBase? note)
     {
-        if (!GameController.notDie)
-            song.healthBar?.ChangeHealth(-units);
-        var s = Load();
-        s.CountMiss();
-        Store(s);
-        song.gameUI?.UpdateScoreInfo();
-        song.RaiseMissOrWrongTap(null);
+        if (note == null || !note.isActiveAndEnabled || note.isBoxTouchFail || !song.isPlaying())
+            return;
+
+        if (!note.hasEnteredTop && song.isTriggerEnterTop(note))
+        {
+            note.hasEnteredTop = true;
+            song.countBoxInScreen();
+        }
+
+        if (!note.hasEnteredBottom && song.isTriggerEnterBottom1(note))
+        {
+            note.hasEnteredBottom = true;
+            Miss(note);
+        }
+
+        if (!note.hasExitedBottom && song.isTriggerExitBottom1(note))
+        {
+            note.hasExitedBottom = true;
+            note.endMoving();
+            song.countBoxPass(!note.isOpponent);
+            return;
+        }
+
+        if (note.isMustTouch && song.isTriggerPerfect(note) && note.isOpponent)
+            Hit(note);
+
+        if (note.isOpponent)
+        {
+            if (note.isMustTouch && note.isTouched && note.IsLongNote())
+                Hold(note, note.startTouchPositionY - note.transform.position.Y);
+            return;
+        }
+
+        if (note.isTouched && note.IsLongNote() && note.IsLongNoteEndReached())
+            Release(note);
     }
 
-    private SongStats Load()
+    // ---- The touch search's calls ----
+    void ITouchJudgeHost<BoxBase>.TapNote(BoxBase note)
     {
-        stats.score = song.score;
-        stats.missCount = song.missCount;
-        stats.perfectCount = song.perfectCount;
-        stats.goodCount = song.goodCount;
-        stats.coolCount = song.coolCount;
-        stats.badCount = song.badCount;
-        stats.combo = song.combo;
-        stats.playerNotesPassedCount = song.playerNotesPassedCount;
-        return stats;
+        if (!note.isOpponent)
+            Hit(note);
     }
 
-    private void Store(SongStats s)
-    {
-        song.missCount = s.missCount;
-        song.perfectCount = s.perfectCount;
-        song.goodCount = s.goodCount;
-        song.coolCount = s.coolCount;
-        song.badCount = s.badCount;
-        song.combo = s.combo;
-    }
+    void ITouchJudgeHost<BoxBase>.HoldNote(BoxBase note, float heldDistance) => Hold(note, heldDistance);
 
-    private static IHaptics? Haptics() => EngineRuntime.Current.Services.Find<IHaptics>();
+    void ITouchJudgeHost<BoxBase>.ReleaseNote(BoxBase note) => Release(note);
 
+    void ITouchJudgeHost<BoxBase>.EndTouch(BoxBase note) => Release(note);
+
+    void ITouchJudgeHost<BoxBase>.WrongTap(int lane) => WrongTap(lane);
+
+    /// <summary>A health loss of <paramref name="units"/>, or none while misses cannot kill.</summary>
+    private float Loss(float units) => song.MissesCannotKill ? 0f : -units;
 }

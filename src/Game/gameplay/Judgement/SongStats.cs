@@ -1,13 +1,12 @@
-using Game.Core.Remote;
-
 namespace Game.Gameplay.Judgement;
 
 /// <summary>
 /// The counts of one played song: ratings, misses, the PERFECT streak, the score and the player notes that have
 /// left the screen, with the accuracy and perfect percentage read by the score line and the result panel.
-/// Everything starts at 0 with every set-up and only grows during a song, except the streak.
+/// Everything starts at 0 with every set-up and only grows during a song, except the streak. The played-song
+/// controller owns the one instance of a song; it is the first subscriber of the song's judgement.
 /// </summary>
-public sealed class SongStats
+public sealed class SongStats : IJudgementListener
 {
     public int score;
     public int missCount;
@@ -32,6 +31,24 @@ public sealed class SongStats
         badCount = 0;
         combo = 0;
         playerNotesPassedCount = 0;
+    }
+
+    /// <summary>Counts what the judge decided: a player hit's rating, a release's score, a miss or a wrong tap.</summary>
+    public void OnJudgement(in JudgementResult result)
+    {
+        switch (result.kind)
+        {
+            case JudgementKind.Hit when !result.isOpponent:
+                CountHit(result.rating);
+                break;
+            case JudgementKind.Release:
+                score += result.score;
+                break;
+            case JudgementKind.Miss:
+            case JudgementKind.WrongTap:
+                CountMiss();
+                break;
+        }
     }
 
     /// <summary>Counts a judged player hit and keeps or ends the streak. Returns the popup text (cached, see <see cref="ComboTexts"/>).</summary>
@@ -110,8 +127,8 @@ public sealed class SongStats
     }
 
     /// <summary>Whole world units per second above the default note speed, never negative.</summary>
-    public static int GetScoreBonusBySpeed(float boxSpeed) =>
-        (int)MathF.Floor(MathF.Max(0f, boxSpeed - GameConstants.defaultBoxSpeed));
+    public static int GetScoreBonusBySpeed(float boxSpeed, float defaultBoxSpeed) =>
+        (int)MathF.Floor(MathF.Max(0f, boxSpeed - defaultBoxSpeed));
 
     /// <summary>(game speed − 1) × 10, truncated toward zero.</summary>
     public static int GetScoreBonusByGameSpeed(float gameSpeed) => (int)((gameSpeed - 1f) * 10f);

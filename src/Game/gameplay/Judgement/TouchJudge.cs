@@ -9,28 +9,32 @@ namespace Game.Gameplay.Judgement;
 /// earlier finger of the same frame found a note or a note of that lane has already passed the line untouched.
 /// Timing is judged from where the notes stand in this frame, never from where the finger is vertically.
 /// </summary>
-/// <remarks>Allocates nothing per frame: the found and held lists are reused.</remarks>
-public sealed class TouchJudge
+/// <remarks>
+/// Allocates nothing per frame: the found and held lists are reused. Generic over the note type so that what it
+/// finds goes to the host as the note it is, with no cast back.
+/// </remarks>
+public sealed class TouchJudge<TNote>
+    where TNote : class, IJudgedNote
 {
-    private readonly INoteSearchSource notes;
-    private readonly ITouchJudgeHost host;
+    private readonly INoteSearchSource<TNote> notes;
+    private readonly ITouchJudgeHost<TNote> host;
     // Room for every note under every finger at once, so a busy frame mid-song does not grow a list.
-    private readonly List<IJudgedNote> found = new(32);
-    private List<IJudgedNote> touchedBoxes = new(32);
-    private List<IJudgedNote> frameList = new(32);
+    private readonly List<TNote> found = new(32);
+    private List<TNote> touchedBoxes = new(32);
+    private List<TNote> frameList = new(32);
     private HitWindows windows;
     private float lineY;
     private string? passedName;
     private string passedMessage = string.Empty;
 
-    public TouchJudge(INoteSearchSource notes, ITouchJudgeHost host)
+    public TouchJudge(INoteSearchSource<TNote> notes, ITouchJudgeHost<TNote> host)
     {
         this.notes = notes ?? throw new ArgumentNullException(nameof(notes));
         this.host = host ?? throw new ArgumentNullException(nameof(host));
     }
 
     /// <summary>The notes touched in the last frame (held ones carry over to the next frame).</summary>
-    public IReadOnlyList<IJudgedNote> TouchedBoxes => touchedBoxes;
+    public IReadOnlyList<TNote> TouchedBoxes => touchedBoxes;
 
     /// <summary>
     /// Handles this frame's fingers in their order. <paramref name="laneX"/> are the lanes' spawn point x,
@@ -134,7 +138,7 @@ public sealed class TouchJudge
     /// when nothing is strict and the finger is not holding. Holding searches accept already hit long notes.
     /// The returned list is reused by the next search.
     /// </summary>
-    public List<IJudgedNote> GetBoxTouched(float x, bool longOnly, bool holding)
+    public List<TNote> GetBoxTouched(float x, bool longOnly, bool holding)
     {
         found.Clear();
         if (!longOnly)
@@ -188,7 +192,7 @@ public sealed class TouchJudge
         return false;
     }
 
-    private void CheckWrongTap(float x, float y, List<IJudgedNote> frameNotes, ReadOnlySpan<float> laneX)
+    private void CheckWrongTap(float x, float y, List<TNote> frameNotes, ReadOnlySpan<float> laneX)
     {
         if (!LaneMap.IsPressLine(y) || frameNotes.Count > 0)
             return;
@@ -203,7 +207,7 @@ public sealed class TouchJudge
         host.WrongTap(lane);
     }
 
-    private bool IsPassed(IJudgedNote? note, float x)
+    private bool IsPassed(TNote? note, float x)
     {
         if (note == null || note.isOpponent || note.isTouched
             || !windows.HasPassed(x - note.judgeX, note.worldY, note.sizeY, lineY))
@@ -245,7 +249,7 @@ public sealed class TouchJudge
     /// Insertion sort by <see cref="NoteOrder"/>: a finger finds a handful of notes, and unlike List.Sort with a
     /// comparer this makes no delegate per call.
     /// </summary>
-    private static void SortLowestFirst(List<IJudgedNote> list)
+    private static void SortLowestFirst(List<TNote> list)
     {
         var order = NoteOrder.Instance;
         for (int i = 1; i < list.Count; i++)
@@ -262,7 +266,7 @@ public sealed class TouchJudge
         }
     }
 
-    private static bool ContainsId(List<IJudgedNote> list, int boxID)
+    private static bool ContainsId(List<TNote> list, int boxID)
     {
         for (int i = 0; i < list.Count; i++)
         {
@@ -273,5 +277,5 @@ public sealed class TouchJudge
         return false;
     }
 
-    private static bool IsLive(IJudgedNote note) => note is not EngineObject obj || obj.IsAlive();
+    private static bool IsLive(TNote note) => note is not EngineObject obj || obj.IsAlive();
 }

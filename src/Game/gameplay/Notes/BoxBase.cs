@@ -1,26 +1,20 @@
 using Game.Core.Infrastructure;
-using Game.Core.Remote;
+using Game.Gameplay.Context;
 using Game.Gameplay.Controller;
 using Game.Gameplay.Judgement;
 
 namespace Game.Gameplay.Notes;
 
 /// <summary>
-/// One note on the stage, a short arrow or a long one with a body to hold. It watches its own height every frame
-/// while the song plays: counts itself on screen at the top line, is missed at the bottom line when nobody hit
-/// it, goes back to its pool once it has passed the bottom line, and plays itself when it is the opponent's. The
-/// hit, the hold and the release come from the touch judgement through <see cref="touchedBox"/>,
-/// <see cref="longTouchedBox"/> and <see cref="touchEnd"/>.
+/// One note on the stage, a short arrow or a long one with a body to hold: its state in the song and its
+/// pictures. The judge decides what happens to it (<see cref="SongJudge"/>) and tells it through
+/// <see cref="touchedBox"/>, <see cref="longTouchedBox"/>, <see cref="touchEnd"/> and <see cref="endMoving"/>;
+/// the note only changes its own state and looks, and never calls anyone back.
 /// </summary>
-public class BoxBase : Behaviour
+public class BoxBase : Behaviour, IJudgedNote
 {
-    public const float SIZE_X = 0.79f;
-    public const float EXTRA_X = 0.3f;
-    public const float EXTRA_Y = 0.5f;
+    /// <summary>Added to the top anchor in the end-of-hold test.</summary>
     public const float OFFSET_Y_END_LONG_NOTE = 0f;
-    public const float OFFSET_Y_SHOW_TOUCH = 0.5f;
-    public const float SIZE_Y_SHOW_EFFECT = 1.5f;
-    public const float TOP_Y_OFFSET = 1f;
 
     public Sprite[] iconSpriteList = Array.Empty<Sprite>();
     public Sprite[] iconSpriteListOpponent = Array.Empty<Sprite>();
@@ -43,15 +37,12 @@ public class BoxBase : Behaviour
     public bool isMustTouch = true;
 
     [NonSerializedState] public int boxID;
-    [NonSerializedState] public int num;
-    [NonSerializedState] public float speed;
     [NonSerializedState] public int lane;
     [NonSerializedState] public int animIndex;
     [NonSerializedState] public bool isOpponent;
     [NonSerializedState] public bool isShowNote = true;
     [NonSerializedState] public string noteTag = string.Empty;
     [NonSerializedState] public float sizeY;
-    [NonSerializedState] public bool isLastBox;
     [NonSerializedState] public BoxBase? nextBox;
     [NonSerializedState] public BoxBase? previousBox;
     [NonSerializedState] public INoteHost? gameController;
@@ -69,10 +60,6 @@ public class BoxBase : Behaviour
     [NonSerializedState] public bool hasExitedBottom;
     [NonSerializedState] public bool isTriggerPerfect;
 
-    // The tap offset and the container height at the hit, kept for the judgement.
-    [NonSerializedState] public float touchOffset;
-    [NonSerializedState] public float touchContainerY;
-
     // Set by initBox: the first fixed step after placing clears what a reused object may still carry.
     private bool resetOnFixedStep;
 
@@ -86,13 +73,10 @@ public class BoxBase : Behaviour
         pool = fromPool;
     }
 
-    public void initBox(int id, int num, float speed, float length, float x, float y, float z, int lane, int animIndex, bool isOpponent, bool isShowNote, string noteTag)
+    public void initBox(int id, float x, float y, float z, int lane, int animIndex, bool isOpponent, bool isShowNote, string noteTag)
     {
         ClearPlayState();
-        isLastBox = false;
         boxID = id;
-        this.num = num;
-        this.speed = speed;
         this.lane = lane;
         this.isOpponent = isOpponent;
         this.isShowNote = isShowNote;
@@ -131,8 +115,8 @@ public class BoxBase : Behaviour
             cloneLineObj.SetActive(false);
     }
 
-    /// <summary>A long note stretches its body to the length; a short note takes the short note size.</summary>
-    public void setScaleBox(float sizeY, int num)
+    /// <summary>A long note stretches its body to the length; a short note takes the short note size of the song.</summary>
+    public void setScaleBox(float sizeY)
     {
         this.sizeY = sizeY;
         if (NoteRules.IsLongNote(sizeY))
@@ -148,79 +132,30 @@ public class BoxBase : Behaviour
         }
         else
         {
-            var size = GameConstants.defaultBoxSize;
+            var size = (gameController?.Context ?? PlayContext.Standalone()).tuning.defaultBoxSize;
             transform.localScale = new Vector3(size, size, 1f);
         }
     }
 
     public float getTopAnchor() => transform.position.Y + sizeY;
 
-    public float getTopAnchorLocal() => transform.localPosition.Y + sizeY + 0.1f;
-
     public bool IsLongNoteEndReached() =>
         gameController != null && gameController.TapLineWorldY >= getTopAnchor() + OFFSET_Y_END_LONG_NOTE;
 
-    public int calculateLength(float length) => NoteRules.CalculateLength(length, GameConstants.defaultBoxSize, GameConstants.maxHoldSegments);
-
-    public int calculateScore()
+    /// <summary>
+    /// Shows the hit: the head goes, a long note swaps its body for the held copy. False when the note was
+    /// already hit (nothing changes then).
+    /// </summary>
+    public bool touchedBox()
     {
-        var judge = gameController?.Judge;
-        if (judge == null)
-            return 0;
-
-        var bonus = judge.GetScoreTouchedBonus(touchRating);
-        return IsLongNote()
-            ? NoteRules.LongNoteScore(heldLength, GameConstants.defaultBoxSize, bonus, judge.Difficulty)
-            : NoteRules.ShortNoteScore(bonus, judge.Difficulty, judge.BoostSpeedRate);
-    }
-
-    public bool isBonus() => false;
-
-    public void reset()
-    {
-        ClearPlayState();
-        num = 0;
-        speed = 0f;
-    }
-
-    /// <summary>The hit; false when the note was already hit.</summary>
-    public bool touchedBox(float offset, float containerY)
-    {
-        var host = gameController;
-        if (isTouched || host == null)
+        if (isTouched)
             return false;
-
-        var judge = host.Judge;
-        judge.TruePressButton(isOpponent);
-        if (!judge.HandleNoteEvent(NoteEventType.TOUCHED_NOTE, animIndex, noteTag, !isOpponent))
-        {
-            if (isOpponent)
-            {
-                if (judge.EnemyDamage > 0f)
-                    judge.ChangeHealth(-judge.EnemyDamage);
-            }
-            else
-            {
-                judge.ChangeHealth(1f);
-            }
-        }
 
         if (icon.IsAlive())
             icon.enabled = false;
         isTouched = true;
-        touchOffset = offset;
-        touchContainerY = containerY;
         startTouchPositionY = transform.position.Y;
 
-        if (!isOpponent && !isRatingShown)
-        {
-            touchRating = judge.PlayBoxTouchedEffectText(this);
-            if (touchRating == TouchRating.PERFECT)
-                judge.addTouchEffect(transform.position, animIndex);
-            isRatingShown = true;
-        }
-
-        var singer = host.SingerOf(isOpponent, noteTag);
         if (IsLongNote())
         {
             canTouchLong = true;
@@ -238,90 +173,47 @@ public class BoxBase : Behaviour
 
             if (lineCloneEnd.IsAlive() && lineEnd.IsAlive())
                 lineCloneEnd.transform.localScale = lineEnd.transform.localScale;
-
-            if (!isOpponent)
-                judge.StartLoopTouchAnim(lane);
-
-            // The hold starts before it can end, even for a note first hit past its end.
-            singer?.SingLongStart(animIndex);
-            if (IsLongNoteEndReached())
-                touchEnd();
-        }
-        else
-        {
-            if (!isOpponent)
-                judge.PlayTouchAnim(lane);
-            singer?.Sing(animIndex);
-            touchEnd();
         }
 
         return true;
     }
 
-    /// <summary>The hold of a long note; <paramref name="heldDistance"/> is how far the note has moved past its hit.</summary>
-    public void longTouchedBox(float heldDistance)
+    /// <summary>The hold of a long note: keeps the longest held distance and shortens the held body to what is left above the tap line.</summary>
+    public void longTouchedBox(float heldDistance, float tapLineY)
     {
-        var host = gameController;
-        if (host == null || isTouchEnded || !IsLongNote())
+        if (isTouchEnded || !IsLongNote())
             return;
 
         heldLength = MathF.Max(heldLength, heldDistance);
-        if (!isOpponent && touchRating == TouchRating.PERFECT && heldDistance > lastHoldEffectLength + SIZE_Y_SHOW_EFFECT)
-        {
-            lastHoldEffectLength = heldDistance;
-            host.Judge.addTouchEffect(new Vector3(transform.position.X, host.TapLineWorldY, 0f), animIndex);
-            host.Judge.HoldHaptic();
-        }
-
         if (cloneLineObj.IsAlive())
         {
             var t = cloneLineObj.transform;
             var p = t.position;
-            t.position = new Vector3(p.X, host.TapLineWorldY, p.Z);
+            t.position = new Vector3(p.X, tapLineY, p.Z);
             var scaleY = MathF.Max(0f, sizeY - heldDistance - 1f);
             t.localScale = new Vector3(t.localScale.X, scaleY, 1f);
             if (scaleY != 0f && lineCloneEnd.IsAlive())
                 lineCloneEnd.transform.localScale = new Vector3(1f, -1f / scaleY, 1f);
         }
-
-        if (IsLongNoteEndReached())
-            touchEnd();
     }
 
-    /// <summary>The release: scores a player note, ends the hold pose and gives back health for a long hold.</summary>
-    public void touchEnd()
+    /// <summary>The touch ends: the held body goes. False unless the note was hit and its touch had not ended yet.</summary>
+    public bool touchEnd()
     {
-        var host = gameController;
-        if (!isTouched || isTouchEnded || host == null)
-            return;
-
-        var judge = host.Judge;
-        if (!isOpponent)
-            judge.updateScore(calculateScore());
-
-        if (IsLongNote())
-        {
-            judge.StopLoopTouchAnime(lane);
-            host.SingerOf(isOpponent, noteTag)?.SingLongEnd(animIndex);
-            if (!isOpponent)
-            {
-                var health = NoteRules.HoldHealth(heldLength, GameConstants.defaultBoxSize, GameConstants.maxHoldSegments);
-                if (health > 0)
-                    judge.ChangeHealth(health);
-            }
-        }
+        if (!isTouched || isTouchEnded)
+            return false;
 
         isTouchEnded = true;
         if (cloneLineObj.IsAlive())
             cloneLineObj.SetActive(false);
+        return true;
     }
 
-    /// <summary>Leaves the screen: back to the pool, counted as passed.</summary>
+    /// <summary>Leaves the screen: hidden and back to its pool.</summary>
     public void endMoving()
     {
         gameObject.SetActive(false);
         pool?.Despawn(gameObject);
-        gameController?.countBoxPass(!isOpponent);
         if (cloneLineObj.IsAlive())
             cloneLineObj.SetActive(false);
     }
@@ -343,59 +235,25 @@ public class BoxBase : Behaviour
             icon.enabled = isShowNote;
     }
 
-    protected override void Update()
-    {
-        var host = gameController;
-        if (host == null || !host.isPlaying() || isBoxTouchFail)
-            return;
+    // ---- What the touch search reads ----
+    int IJudgedNote.boxID => boxID;
 
-        if (!hasEnteredTop && host.isTriggerEnterTop(this))
-        {
-            hasEnteredTop = true;
-            host.countBoxInScreen();
-        }
+    bool IJudgedNote.isOpponent => isOpponent;
 
-        if (!hasEnteredBottom && host.isTriggerEnterBottom1(this))
-        {
-            hasEnteredBottom = true;
-            HandleMiss();
-        }
+    bool IJudgedNote.isTouched => isTouched;
 
-        if (!hasExitedBottom && host.isTriggerExitBottom1(this))
-        {
-            hasExitedBottom = true;
-            endMoving();
-            return;
-        }
+    bool IJudgedNote.canTouchLong => canTouchLong;
 
-        if (isMustTouch && host.isTriggerPerfect(this))
-        {
-            if (isOpponent)
-                touchedBox(0f, host.ContainerWorldY);
-        }
+    float IJudgedNote.sizeY => sizeY;
 
-        if (isOpponent)
-        {
-            if (isMustTouch && isTouched && IsLongNote())
-                longTouchedBox(startTouchPositionY - transform.position.Y);
-            return;
-        }
+    // The note container never moves sideways, so the local x is the x a finger is compared with.
+    float IJudgedNote.judgeX => transform.localPosition.X;
 
-        if (isTouched && IsLongNote() && IsLongNoteEndReached())
-            touchEnd();
-    }
+    float IJudgedNote.worldY => transform.position.Y;
 
-    private void HandleMiss()
-    {
-        var host = gameController;
-        if (host == null || isOpponent || !isMustTouch || isTouched || !host.isPlaying())
-            return;
+    float IJudgedNote.localY => transform.localPosition.Y;
 
-        if (host.Judge.HandleNoteEvent(NoteEventType.MISS_NOTE, animIndex, noteTag, !isOpponent))
-            return;
-
-        host.Judge.MissNote(NoteRules.MissCost(sizeY, GameConstants.defaultBoxSize, GameConstants.maxHoldSegments), this);
-    }
+    string IJudgedNote.name => name;
 
     private void ClearPlayState()
     {

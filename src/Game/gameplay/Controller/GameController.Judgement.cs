@@ -1,0 +1,142 @@
+using Game.Gameplay.Context;
+using Game.Gameplay.Judgement;
+using Game.Gameplay.Notes;
+using Game.Gameplay.Rating;
+
+namespace Game.Gameplay.Controller;
+
+/// <summary>
+/// The song's judgement: the one judge made by the set-up, the stream of its results, and the song's own
+/// subscribers, wired here in <see cref="JudgementStage"/> order. A tap travels: the lane keys or fingers
+/// (<see cref="TouchFrame"/>) → <see cref="ReadTouches"/> → <see cref="TouchJudge{TNote}"/> finds the note →
+/// <see cref="SongJudge"/> decides → <see cref="JudgementStream"/> → the subscribers below, down to the popup.
+/// </summary>
+public sealed partial class GameController
+{
+    private readonly SongStats stats = new();
+    private readonly JudgementStream results = new();
+    private readonly LaneReceptors receptors = new();
+    private HitEffects hitEffects = null!;
+    private JudgementSounds sounds = null!;
+    private SongJudge? judge;
+    private PlayContext? context;
+
+    /// <summary>The song's counts, streak and score.</summary>
+    public SongStats Stats => stats;
+
+    /// <summary>Every judgement of the song, in order; the tutorial, note hooks and stage triggers subscribe here.</summary>
+    public JudgementStream Results => results;
+
+    /// <summary>The song's judge; none before the set-up made it.</summary>
+    public SongJudge? Judge => judge;
+
+    /// <summary>What the song is played with; a standalone context until the set-up builds the song's.</summary>
+    public PlayContext Context => context ??= PlayContext.Standalone(currentSong);
+
+    public LaneReceptors Receptors => receptors;
+
+    public HitEffects HitEffects => hitEffects;
+
+    public JudgementSounds Sounds => sounds;
+
+    /// <summary>The rating popup that shows a hit: the stage's own when it brings one, else the HUD's.</summary>
+    public TextScoreBonusEffect? RatingPopup
+    {
+        get
+        {
+            var stagePopup = mapData?.textScoreBonusEffect;
+            if (stagePopup.IsAlive() && stagePopup.GetComponent<TextScoreBonusEffect>() is { } own)
+                return own;
+            return ratingPopup;
+        }
+    }
+
+    /// <summary>The song's own subscribers, in stage order; made with the controller, before any other subscribes.</summary>
+    private void WireJudgement()
+    {
+        hitEffects = new HitEffects(touchEffectPool, () => mapData?.tapEffect ?? touchEffectTemplate, () => TapLineWorldY);
+        sounds = new JudgementSounds(() => musicController.IsAlive() ? musicController.musicPlayer : null);
+
+        results.Subscribe(JudgementStage.Stats, stats);
+        results.Subscribe(JudgementStage.Health, OnJudgedHealth);
+        results.Subscribe(JudgementStage.Hud, OnJudgedScoreLine);
+        results.Subscribe(JudgementStage.Rating, OnJudgedPopup);
+        results.Subscribe(JudgementStage.Receptors, receptors);
+        results.Subscribe(JudgementStage.Characters, OnJudgedSingers);
+        results.Subscribe(JudgementStage.Effects, hitEffects);
+        results.Subscribe(JudgementStage.Haptics, new JudgementHaptics());
+        results.Subscribe(JudgementStage.Sounds, sounds);
+        results.Subscribe(JudgementStage.Song, OnJudgedSong);
+    }
+
+    /// <summary>The set-up's choice of judge for the song, made once with the song's context.</summary>
+    private void MakeJudge(PlayContext songContext)
+    {
+        context = songContext;
+        judge = new SongJudge(this, songContext, stats, results, noteHooks);
+        touchJudge = null;
+    }
+
+    private void OnJudgedHealth(in JudgementResult r)
+    {
+        if (r.health != 0f)
+            healthBar?.ChangeHealth(r.health);
+    }
+
+    private void OnJudgedScoreLine(in JudgementResult r)
+    {
+        if (r.IsMiss || (r.kind == JudgementKind.Release && !r.isOpponent))
+            gameUI?.UpdateScoreInfo();
+    }
+
+    private void OnJudgedPopup(in JudgementResult r)
+    {
+        if (!r.IsPlayerHit)
+            return;
+
+        var popup = RatingPopup;
+        if (popup.IsAlive())
+            popup.PlayEffectByState(r.rating, r.rating == TouchRating.PERFECT ? ComboTexts.For(stats.combo) : string.Empty);
+    }
+
+    private void OnJudgedSingers(in JudgementResult r)
+    {
+        var note = r.note;
+        switch (r.kind)
+        {
+            case JudgementKind.Hit when note != null:
+                var singer = SingerOf(r.isOpponent, note.noteTag);
+                if (r.isLong)
+                    singer?.SingLongStart(note.animIndex);
+                else
+                    singer?.Sing(note.animIndex);
+                break;
+            case JudgementKind.Release when note != null && r.isLong:
+                SingerOf(r.isOpponent, note.noteTag)?.SingLongEnd(note.animIndex);
+                break;
+            case JudgementKind.WrongTap:
+                mapData?.myPlayer?.MissNote(r.lane);
+                break;
+        }
+    }
+
+    private void OnJudgedSong(in JudgementResult r)
+    {
+        switch (r.kind)
+        {
+            case JudgementKind.Hit:
+                focusTimer = 0f;
+                if (!r.isOpponent && r.note != null)
+                {
+                    lastTappedBox = r.note.gameObject;
+                    onTouchBox?.Invoke(r.note);
+                }
+
+                break;
+            case JudgementKind.Miss:
+            case JudgementKind.WrongTap:
+                onMissOrWrongTapBox?.Invoke(null);
+                break;
+        }
+    }
+}
