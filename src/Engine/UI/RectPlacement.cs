@@ -23,6 +23,20 @@ public static class RectPlacement
         return rt;
     }
 
+    /// <summary>
+    /// Anchors the rectangle at one reference point of its parent and places it by its own centre: an offset of
+    /// zero centres it on that point (half of it may hang over an edge).
+    /// </summary>
+    public static RectTransform PinCentre(this RectTransform rt, Vector2 point, Vector2 size, Vector2 offset = default)
+    {
+        rt.anchorMin = point;
+        rt.anchorMax = point;
+        rt.pivot = Anchors.Centre;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = offset;
+        return rt;
+    }
+
     /// <summary>Stretches the rectangle over its parent inside margins measured inwards from each edge.</summary>
     public static RectTransform Inset(this RectTransform rt, float left, float bottom, float right, float top)
     {

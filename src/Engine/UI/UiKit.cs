@@ -166,9 +166,9 @@ public static class UiKit
     /// <summary>
     /// A vertical list that keeps cells only for the rows in view: a clipping viewport, a content rectangle, a
     /// scroll rect (clamped at the ends, with inertia) and the recycling list view that asks
-    /// <paramref name="source"/> for its rows once the list starts.
+    /// <paramref name="source"/> for its rows once the list starts (or later, when the source is set then).
     /// </summary>
-    public static RecyclingListView ScrollList(Transform parent, string name, IListViewDataSource source, float spacing = 0f)
+    public static RecyclingListView ScrollList(Transform parent, string name, IListViewDataSource? source, float spacing = 0f)
     {
         var root = Rect(parent, name);
 

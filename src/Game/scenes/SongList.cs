@@ -5,66 +5,69 @@ using Game.Core.Infrastructure;
 using Game.Core.Sound;
 using Game.Gameplay.Autoplay;
 using Game.Gameplay.Controller;
-using Game.Gameplay.Hud;
 using Game.Progression;
 
 namespace Game.Scenes;
 
-/// <summary>The stand-in song list's choices: the difficulty shown as chosen, and starting a song once.</summary>
-public sealed class SongList : Behaviour
+/// <summary>
+/// The stand-in song list's choices: the difficulty shown as chosen, and starting a song once. It fills the
+/// scrolling list with one row per song; the rows' captions are made once, so scrolling makes nothing.
+/// </summary>
+public sealed class SongList : Behaviour, IListViewDataSource
 {
-    private static readonly string[] DifficultyCaptions = { "EASY", "NORMAL", "HARD" };
-
-    public readonly List<Button> difficultyButtons = new();
+    public Toggle[] difficultyTabs = Array.Empty<Toggle>();
+    public RecyclingListView? songList;
     public LevelController? level;
+
+    private readonly List<Song> songs = new();
+    private string[] rowNames = Array.Empty<string>();
+    private string[] captions = Array.Empty<string>();
+    private string[] bests = Array.Empty<string>();
     private bool starting;
 
     public DifficultMode difficulty { get; private set; } = DifficultMode.normal;
 
+    /// <summary>The songs listed, in order.</summary>
+    public IReadOnlyList<Song> Songs => songs;
+
     protected override void Start()
     {
-        var root = transform;
-        for (var d = 0; d < DifficultyCaptions.Length; d++)
-        {
-            var x = (d - 1) * 170f;
-            var button = UiBuild.Button("Difficulty" + DifficultyCaptions[d], root, new Vector2(0.5f, 1f), new Vector2(x, -245f), new Vector2(160f, 64f), DifficultyCaptions[d]);
-            var chosen = (DifficultMode)d;
-            button.onClick.AddListener(() => ChooseDifficulty(chosen));
-            difficultyButtons.Add(button);
-        }
-
-        var songs = level != null ? level.listSong : new List<Song>();
-        var rowHeight = Math.Min(86f, 620f / Math.Max(1, songs.Count));
+        songs.Clear();
+        if (level != null)
+            songs.AddRange(level.listSong);
+        rowNames = new string[songs.Count];
+        captions = new string[songs.Count];
+        bests = new string[songs.Count];
         for (var i = 0; i < songs.Count; i++)
         {
             var song = songs[i];
-            var caption = "Week " + song.week.ToString(CultureInfo.InvariantCulture) + "  ·  " + song.songName;
-            var button = UiBuild.Button("Song-" + song.id, root, new Vector2(0.5f, 1f), new Vector2(0f, -330f - i * rowHeight), new Vector2(460f, rowHeight - 10f), caption);
+            rowNames[i] = "Song-" + song.id;
+            captions[i] = "Week " + song.week.ToString(CultureInfo.InvariantCulture) + "  ·  " + song.songName;
             var best = GameStatic.getHighScore(song.id);
-            if (best > 0)
-            {
-                var label = UiBuild.Label(UiBuild.Rect("Best", button.transform, new Vector2(1f, 0.5f), new Vector2(-60f, -18f), new Vector2(110f, 24f)), "best " + StringUtils.getNumberDot(best), 16);
-                label.color = new Color(1f, 0.85f, 0.4f);
-            }
+            bests[i] = best > 0 ? "best " + StringUtils.getNumberDot(best) : string.Empty;
+        }
 
-            var id = song.id;
-            button.onClick.AddListener(() => Play(id));
+        for (var d = 0; d < difficultyTabs.Length; d++)
+        {
+            var chosen = (DifficultMode)d;
+            difficultyTabs[d].onValueChanged.AddListener(on =>
+            {
+                if (on)
+                    ChooseDifficulty(chosen);
+            });
         }
 
         ChooseDifficulty(level?.gameDifficultMode ?? DifficultMode.normal);
+        if (songList.IsAlive())
+            songList.dataSource = this;
     }
 
     public void ChooseDifficulty(DifficultMode chosen)
     {
         difficulty = chosen;
-        for (var i = 0; i < difficultyButtons.Count; i++)
-        {
-            var image = difficultyButtons[i].targetGraphic as Image;
-            if (image != null)
-            {
-                image.sprite = UiBuild.LoadSprite(UiBuild.SkinAtlas + (i == (int)chosen ? "buttonGreen" : "button"));
-            }
-        }
+        var tab = (int)chosen;
+        if (tab >= 0 && tab < difficultyTabs.Length && difficultyTabs[tab].IsAlive())
+            difficultyTabs[tab].isOn = true;
     }
 
     /// <summary>Starts the song in free play at the chosen difficulty; a second press while it loads does nothing.</summary>
@@ -80,5 +83,34 @@ public sealed class SongList : Behaviour
         AudioManager2.Instance.StopBGM();
         FreePlayStart.Prepare(songId, difficulty);
         SceneManager.LoadScene(GameController.SceneGame);
+    }
+
+    public int GetCellCount(RecyclingListView list) => songs.Count;
+
+    public float GetCellSize(RecyclingListView list, int index) => SongListLayout.RowHeight;
+
+    public RectTransform GetCell(RecyclingListView list, int index)
+    {
+        var cell = list.DequeueCell();
+        var row = cell != null ? cell.GetComponent<SongRowView>() : null;
+        if (row == null)
+        {
+            row = SongListLayout.BuildRow(list.transform);
+            var made = row;
+            row.button!.onClick.AddListener(() => PlayRow(made.index));
+        }
+
+        row.index = index;
+        row.gameObject.name = rowNames[index];
+        row.caption!.text = captions[index];
+        row.best!.text = bests[index];
+        row.best.gameObject.SetActive(bests[index].Length > 0);
+        return (RectTransform)row.transform;
+    }
+
+    private void PlayRow(int index)
+    {
+        if (index >= 0 && index < songs.Count)
+            Play(songs[index].id);
     }
 }

@@ -1,8 +1,6 @@
-using Engine.UI;
 using Game.Core.Sound;
 using Game.Gameplay.Autoplay;
 using Game.Gameplay.Controller;
-using Game.Gameplay.Hud;
 using Game.Progression;
 
 namespace Game.Scenes;
@@ -32,22 +30,13 @@ public static class SongListScene
         var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.backgroundColor = new Color(0.08f, 0.05f, 0.16f);
 
-        var canvasObject = new GameObject("Canvas", typeof(RectTransform));
-        canvasObject.AddComponent<Canvas>();
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(540, 960);
-        scaler.matchWidthOrHeight = 0.5f;
-        var root = canvasObject.transform;
-
-        UiBuild.Image(UiBuild.Stretched("Backdrop", root), "UI/Loading/loading2", new Color(0.55f, 0.5f, 0.7f, 1f));
-        var logo = UiBuild.Image(UiBuild.Rect("Logo", root, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(420f, 170f)), "UI/logo");
-        logo.preserveAspect = true;
-
         // The rows are made when the list starts: a progression controller made with this scene wakes only
         // once the scene is built, and its song list is read then.
-        var list = canvasObject.AddComponent<SongList>();
+        var parts = SongListLayout.Build();
+        var list = parts.Canvas.gameObject.AddComponent<SongList>();
         list.level = level;
+        list.difficultyTabs = parts.Difficulties;
+        list.songList = parts.Songs;
         AudioManager2.Instance.PlayBGMusic("lobbyLoop");
         return list;
     }

@@ -3,6 +3,7 @@ using Game.Gameplay.Hud;
 using Game.Gameplay.Result;
 using Game.Tests.Result;
 using Game.Tests.Revival;
+using Game.UI;
 
 namespace Game.Tests.Hud;
 
@@ -19,13 +20,13 @@ public sealed class HudGameUiTests : IDisposable
         var canvas = new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
         ui = canvas.gameObject.AddComponent<GameUI>();
         ui.host = song;
-        ui.textInfo = UiBuild.Label(UiBuild.Rect("Score", canvas.transform, Vector2.One * 0.5f, Vector2.Zero, new Vector2(400f, 80f)), string.Empty, 20);
+        ui.textInfo = GameUi.Label(canvas.transform, "Score", string.Empty, LabelStyle.Small);
         scoreLine = ui.textInfo.gameObject;
-        healthBar = UiBuild.Rect("Health", canvas.transform, Vector2.One * 0.5f, Vector2.Zero, new Vector2(10f, 10f)).gameObject;
+        healthBar = UiKit.Rect(canvas.transform, "Health").gameObject;
         ui.listStartGame.Add(scoreLine);
         ui.listStartGame.Add(healthBar);
-        ui.gButtonSkip = UiBuild.Rect("Skip", canvas.transform, Vector2.One * 0.5f, Vector2.Zero, new Vector2(10f, 10f)).gameObject;
-        ui.gPausePanel = UiBuild.Rect("Pause", canvas.transform, Vector2.One * 0.5f, Vector2.Zero, new Vector2(10f, 10f)).gameObject;
+        ui.gButtonSkip = UiKit.Rect(canvas.transform, "Skip").gameObject;
+        ui.gPausePanel = UiKit.Rect(canvas.transform, "Pause").gameObject;
         ui.gPausePanel.SetActive(false);
         ui.gGameOver = Game.Gameplay.Revival.GameOverController.Create(canvas.transform, song, new SoundLog(), null, null);
         song.tapArea = new GameObject("TapArea").transform;

@@ -1,6 +1,6 @@
 using Engine.UI;
-using Game.Gameplay.Hud;
 using Game.Gameplay.Judgement;
+using Game.UI;
 
 namespace Game.Tests.Judgement;
 
@@ -25,7 +25,8 @@ public sealed class JudgementTouchFrameTests : IDisposable
     public void A_finger_on_a_button_in_the_lower_half_is_marked_as_taken_by_the_ui()
     {
         var canvas = new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
-        UiBuild.Button("Skip", canvas.transform, Vector2.Zero, new Vector2(100f, 100f), new Vector2(120f, 120f), "SKIP");
+        var skip = GameUi.Button(canvas.transform, "Skip", "SKIP", ButtonStyle.Plain);
+        ((RectTransform)skip.transform).PinCentre(Anchors.BottomLeft, new Vector2(120f, 120f), new Vector2(100f, 100f));
         host.Step();
 
         host.Touch(new Vector2(100f, 100f));

@@ -155,7 +155,7 @@ public sealed class RevivalTests : IDisposable
 
         panel.ShowBoostItemAutoUse();
         var offer = panel.transform.Find(GameOverController.BoostOfferName)!;
-        offer.Find("Play")!.GetComponent<Button>()!.onClick.Invoke();
+        panel.playAfterBoostButton!.onClick.Invoke();
 
         Assert.True(offer.gameObject.activeSelf, "the boost offer shows");
         Assert.Equal(new[] { "allow" }, song.Calls);
@@ -187,7 +187,7 @@ public sealed class RevivalTests : IDisposable
     public void A_watched_boost_video_sets_the_flag_shows_the_mark_and_reports_the_boost()
     {
         var boosts = new BoostLog();
-        var item = BoostItem.Create(canvas.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, BoostType.SpeedDown, boosts, video);
+        var item = BoostItem.Create(canvas.transform, BoostType.SpeedDown, boosts, video);
         host.Step();
 
         item.GetComponent<Button>()!.onClick.Invoke();
@@ -206,7 +206,7 @@ public sealed class RevivalTests : IDisposable
         var boosts = new BoostLog();
         if (alreadyOn)
             boosts.On.Add(BoostType.Health);
-        var item = BoostItem.Create(canvas.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, BoostType.Health, boosts, video);
+        var item = BoostItem.Create(canvas.transform, BoostType.Health, boosts, video);
         host.Step();
         video.next = ScriptedVideo.Outcome.Fail;
 
@@ -220,7 +220,7 @@ public sealed class RevivalTests : IDisposable
     [Fact]
     public void A_second_press_while_a_boost_video_is_pending_shows_no_second_video()
     {
-        var item = BoostItem.Create(canvas.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, BoostType.Health, new BoostLog(), video);
+        var item = BoostItem.Create(canvas.transform, BoostType.Health, new BoostLog(), video);
         video.next = ScriptedVideo.Outcome.Pending;
 
         item.OnBtnClick();

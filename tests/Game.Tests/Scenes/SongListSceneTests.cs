@@ -18,8 +18,8 @@ public class SongListSceneTests
         host.LoadScene(GameController.SceneLevelSelect);
         host.Step();
 
-        Assert.True(host.Click("Canvas/DifficultyHARD"), "the difficulty button was found");
-        Assert.True(host.Click("Canvas/Song-riff-raff"), "the song button was found");
+        Assert.True(host.Click("SongList/Screen/Difficulty/TabHARD"), "the difficulty tab was found");
+        Assert.True(host.Click("SongList/Screen/Songs/Viewport/Content/Song-riff-raff"), "the song row was found");
         host.Step(2);
 
         Assert.Equal(GameController.SceneGame, SceneManager.activeScene.name);

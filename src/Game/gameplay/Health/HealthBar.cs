@@ -4,6 +4,7 @@ using Game.Gameplay.Characters;
 using Game.Gameplay.Context;
 using Game.Gameplay.Controller;
 using Game.Gameplay.Hud;
+using Game.UI;
 using Game.Gameplay.Stage;
 
 namespace Game.Gameplay.Health;
@@ -52,34 +53,35 @@ public sealed class HealthBar : Behaviour, ISongHealth
     /// <summary>Builds the bar's objects under a UI parent: frame, both fills, the faces on a slider and the number.</summary>
     public static HealthBar Create(Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var root = UiBuild.Rect("HealthBar", parent, anchor, position, size);
+        var root = UiKit.Rect(parent, "HealthBar").PinCentre(anchor, size, position);
         var bar = root.gameObject.AddComponent<HealthBar>();
 
-        var playerFill = UiBuild.Image(UiBuild.Stretched("PlayerFill", root), UiBuild.HudAtlas + "healthbar-fill", new Color(0.3f, 0.85f, 0.35f, 1f));
-        playerFill.type = Image.Type.Sliced;
+        UiKit.Image(root, "PlayerFill", GameSprites.Hud("healthbar-fill"), new Color(0.3f, 0.85f, 0.35f, 1f));
 
-        var fill = UiBuild.Image(UiBuild.Stretched("OpponentFill", root), UiBuild.HudAtlas + "healthbar-fill", new Color(0.9f, 0.25f, 0.3f, 1f));
+        var fill = UiKit.Image(root, "OpponentFill", GameSprites.Hud("healthbar-fill"), new Color(0.9f, 0.25f, 0.3f, 1f));
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillOrigin = 0;
         bar.fillImage = fill;
 
-        var frame = UiBuild.Image(UiBuild.Stretched("Frame", root), UiBuild.HudAtlas + "healthbar-frame");
-        frame.type = Image.Type.Sliced;
+        UiKit.Image(root, "Frame", GameSprites.Hud("healthbar-frame"), Color.white);
 
-        var sliderRect = UiBuild.Stretched("Faces", root);
+        var sliderRect = UiKit.Rect(root, "Faces");
         var slider = sliderRect.gameObject.AddComponent<Slider>();
         slider.interactable = false;
         slider.direction = Slider.Direction.RightToLeft;
-        var handleArea = UiBuild.Stretched("HandleArea", sliderRect);
-        var handle = UiBuild.Rect("Handle", handleArea, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, size.Y));
+        var handleArea = UiKit.Rect(sliderRect, "HandleArea");
+        var handle = UiKit.Rect(handleArea, "Handle").PinCentre(Anchors.Centre, new Vector2(0f, size.Y));
         slider.handleRect = handle;
         bar.iconSlider = slider;
 
         float face = size.Y * 2.4f;
-        bar.opIcon = UiBuild.Image(UiBuild.Rect("OpponentFace", handle, new Vector2(0.5f, 0.5f), new Vector2(-face * 0.4f, 0f), new Vector2(face, face)), null);
-        bar.myIcon = UiBuild.Image(UiBuild.Rect("PlayerFace", handle, new Vector2(0.5f, 0.5f), new Vector2(face * 0.4f, 0f), new Vector2(face, face)), null);
-        bar.txtHealth = UiBuild.Label(UiBuild.Rect("Health", root, new Vector2(1f, 0f), new Vector2(0f, -size.Y), new Vector2(120f, size.Y)), string.Empty, 22, TextAnchor.MiddleRight);
+        bar.opIcon = UiKit.Image(handle, "OpponentFace", null, Color.white);
+        bar.opIcon.rectTransform.PinCentre(Anchors.Centre, new Vector2(face, face), new Vector2(-face * 0.4f, 0f));
+        bar.myIcon = UiKit.Image(handle, "PlayerFace", null, Color.white);
+        bar.myIcon.rectTransform.PinCentre(Anchors.Centre, new Vector2(face, face), new Vector2(face * 0.4f, 0f));
+        bar.txtHealth = UiKit.Label(root, "Health", string.Empty, 22, Color.white, TextAnchor.MiddleRight);
+        bar.txtHealth.rectTransform.PinCentre(Anchors.BottomRight, new Vector2(120f, size.Y), new Vector2(0f, -size.Y));
         return bar;
     }
 
@@ -95,14 +97,14 @@ public sealed class HealthBar : Behaviour, ISongHealth
     {
         if (!string.IsNullOrEmpty(playerId))
         {
-            myIconSprite = UiBuild.LoadSprite("Characters/" + playerId + "/" + playerId + "#icon");
-            myIconLoseSprite = UiBuild.LoadSprite("Characters/" + playerId + "/" + playerId + "#iconLose");
+            myIconSprite = GameSprites.Load("Characters/" + playerId + "/" + playerId + "#icon");
+            myIconLoseSprite = GameSprites.Load("Characters/" + playerId + "/" + playerId + "#iconLose");
         }
 
         if (!string.IsNullOrEmpty(opponentId))
         {
-            opIconSprite = UiBuild.LoadSprite("Characters/" + opponentId + "/" + opponentId + "#icon");
-            opIconLoseSprite = UiBuild.LoadSprite("Characters/" + opponentId + "/" + opponentId + "#iconLose");
+            opIconSprite = GameSprites.Load("Characters/" + opponentId + "/" + opponentId + "#icon");
+            opIconLoseSprite = GameSprites.Load("Characters/" + opponentId + "/" + opponentId + "#iconLose");
         }
     }
 

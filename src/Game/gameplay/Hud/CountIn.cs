@@ -1,4 +1,6 @@
 using System.Collections;
+using Engine.UI;
+using Game.UI;
 
 namespace Game.Gameplay.Hud;
 
@@ -32,17 +34,17 @@ public sealed class CountIn : Behaviour
     /// <summary>Builds a hidden count-in panel under a UI parent with the "count-1/2/3" and "count-go" art.</summary>
     public static CountIn Create(Transform parent, IHudSounds? sounds)
     {
-        var root = UiBuild.Rect("CountIn", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f));
+        var root = UiKit.Rect(parent, "CountIn").Pin(Anchors.Centre, new Vector2(300f, 300f));
         var count = root.gameObject.AddComponent<CountIn>();
         count.sounds = sounds;
-        var panel = UiBuild.Stretched("Panel", root);
+        var panel = UiKit.Rect(root, "Panel");
         count.gStartGameCountDown = panel.gameObject;
         string[] frames = { "count-go", "count-1", "count-2", "count-3" };
         count.listCountDown = new GameObject?[frames.Length];
         for (int i = 0; i < frames.Length; i++)
         {
-            var rect = UiBuild.Rect(frames[i], panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 230f));
-            var image = UiBuild.Image(rect, UiBuild.HudAtlas + frames[i]);
+            var image = GameUi.HudImage(panel, frames[i], frames[i]);
+            var rect = image.rectTransform.Pin(Anchors.Centre, new Vector2(200f, 230f));
             image.SetNativeSize();
             rect.gameObject.SetActive(false);
             count.listCountDown[i] = rect.gameObject;

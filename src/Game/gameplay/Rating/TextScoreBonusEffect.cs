@@ -1,6 +1,7 @@
 using Engine.UI;
 using Game.Gameplay.Hud;
 using Game.Gameplay.Judgement;
+using Game.UI;
 
 namespace Game.Gameplay.Rating;
 
@@ -51,9 +52,9 @@ public sealed class TextScoreBonusEffect : Behaviour
     /// <summary>Builds the popup under a UI parent with the HUD art and the result panel's colours.</summary>
     public static TextScoreBonusEffect Create(Transform parent, Vector2 anchor, Vector2 position)
     {
-        var root = UiBuild.Rect("RatingPopup", parent, anchor, position, new Vector2(340f, 260f));
+        var root = UiKit.Rect(parent, "RatingPopup").PinCentre(anchor, new Vector2(340f, 260f), position);
         var effect = root.gameObject.AddComponent<TextScoreBonusEffect>();
-        var popup = UiBuild.Stretched("Popup", root);
+        var popup = UiKit.Rect(root, "Popup");
         effect.popupRoot = popup;
         effect.fadeGroup = popup.gameObject.AddComponent<CanvasGroup>();
         effect.fadeGroup.blocksRaycasts = false;
@@ -67,19 +68,20 @@ public sealed class TextScoreBonusEffect : Behaviour
         effect.colorEffectCool = Color.white;
         effect.colorEffectBad = new Color(0xB3 / 255f, 0xB3 / 255f, 0xB3 / 255f, 1f);
 
-        var digits = UiBuild.Rect("Combo", popup, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(78f * MaxDigits, 100f));
+        var digits = UiKit.Rect(popup, "Combo").PinCentre(Anchors.Bottom, new Vector2(78f * MaxDigits, 100f), new Vector2(0f, 50f));
         effect.digitImages = new Image[MaxDigits];
         for (int i = 0; i < MaxDigits; i++)
         {
-            var rect = UiBuild.Rect("Digit" + i, digits, new Vector2(0f, 0.5f), new Vector2(39f + 78f * i, 0f), new Vector2(78f, 100f));
-            effect.digitImages[i] = UiBuild.Image(rect, null);
+            effect.digitImages[i] = GameUi.HudImage(digits, "Digit" + i, null);
+            var rect = effect.digitImages[i].rectTransform.Pin(Anchors.Left, new Vector2(78f, 100f), new Vector2(78f * i, 0f));
             rect.gameObject.SetActive(false);
         }
 
         for (int d = 0; d < 10; d++)
-            effect.digitSprites[d] = UiBuild.LoadSprite(UiBuild.HudAtlas + "digit" + d);
+            effect.digitSprites[d] = GameSprites.Hud("digit" + d);
 
-        effect.mainText = UiBuild.Label(UiBuild.Rect("Streak", popup, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(300f, 60f)), string.Empty, 40);
+        effect.mainText = UiKit.Label(popup, "Streak", string.Empty, 40, Color.white);
+        effect.mainText.rectTransform.PinCentre(Anchors.Bottom, new Vector2(300f, 60f), new Vector2(0f, 50f));
         effect.mainText.supportRichText = false;
         popup.gameObject.SetActive(false);
         return effect;
@@ -87,8 +89,7 @@ public sealed class TextScoreBonusEffect : Behaviour
 
     private static GameObject Word(RectTransform parent, string frame)
     {
-        var rect = UiBuild.Rect(frame, parent, new Vector2(0.5f, 1f), new Vector2(0f, -75f), new Vector2(340f, 150f));
-        UiBuild.Image(rect, UiBuild.HudAtlas + frame);
+        var rect = GameUi.HudImage(parent, frame, frame).rectTransform.Pin(Anchors.Top, new Vector2(340f, 150f));
         rect.gameObject.SetActive(false);
         return rect.gameObject;
     }

@@ -45,28 +45,19 @@ public sealed class RavoGameResult : Behaviour
     /// <summary>The top percentage of the running or last reveal.</summary>
     public int topPercent { get; private set; }
 
-    /// <summary>Builds a hidden panel over a UI parent: title, revealed lines, coin group and the next button.</summary>
+    /// <summary>Builds a hidden panel over a UI parent: title, revealed lines, coin group and the next button; the back key moves on like the button.</summary>
     public static RavoGameResult Create(Transform parent, IHudSounds? sounds)
     {
-        var root = UiBuild.Rect("GameResult", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 560f));
-        root.gameObject.SetActive(false);
-        var background = UiBuild.Image(root, UiBuild.SkinAtlas + "panel");
-        background.type = Image.Type.Sliced;
-        background.raycastTarget = true;
-
-        var panel = root.gameObject.AddComponent<RavoGameResult>();
+        var parts = ResultPanelLayout.Build(parent);
+        var panel = parts.Dialog.Root.gameObject.AddComponent<RavoGameResult>();
         panel.sounds = sounds;
-        panel.titleResultText = UiBuild.Label(UiBuild.Rect("Title", root, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(440f, 60f)), ResultTexts.Victory, 44);
-        panel.txtResult = UiBuild.Label(UiBuild.Rect("Result", root, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(440f, 300f)), string.Empty, 22, TextAnchor.UpperCenter);
-        panel.txtResult.supportRichText = true;
-
-        var coins = UiBuild.Rect("CoinBonus", root, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(200f, 50f));
-        UiBuild.Image(UiBuild.Rect("Coin", coins, new Vector2(0f, 0.5f), new Vector2(25f, 0f), new Vector2(44f, 44f)), UiBuild.SkinAtlas + "icon-coin");
-        panel.coinBonusNumText = UiBuild.Label(UiBuild.Rect("Amount", coins, new Vector2(0.5f, 0.5f), new Vector2(25f, 0f), new Vector2(150f, 50f)), string.Empty, 30);
-        panel.coinBonusObj = coins.gameObject;
-
-        panel.nextButton = UiBuild.Button("Next", root, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(220f, 70f), "NEXT", "buttonGreen");
+        panel.titleResultText = parts.Dialog.Title;
+        panel.txtResult = parts.Lines;
+        panel.coinBonusObj = parts.Coins;
+        panel.coinBonusNumText = parts.CoinAmount;
+        panel.nextButton = parts.Next;
         panel.nextButton.onClick.AddListener(panel.OnNextClick);
+        parts.Dialog.Panel.onBack = panel.OnNextClick;
         return panel;
     }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine.UI;
 using Game.Core.Remote;
-using Game.Gameplay.Hud;
+using Game.UI;
 
 namespace Game.Gameplay.Revival;
 
@@ -31,19 +31,20 @@ public sealed class BoostItem : Behaviour
 
     public static string Label(BoostType type) => "x" + Factor(type).ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Builds a boost button under a UI parent.</summary>
-    public static BoostItem Create(Transform parent, Vector2 anchor, Vector2 position, BoostType type, IBoostHost? host, IRewardedVideo? video)
+    /// <summary>Builds a boost button over the whole parent (the caller places it): its icon, its factor and the in-use mark.</summary>
+    public static BoostItem Create(Transform parent, BoostType type, IBoostHost? host, IRewardedVideo? video)
     {
-        var button = UiBuild.Button("Boost" + type, parent, anchor, position, new Vector2(150f, 150f), string.Empty);
+        var button = GameUi.Button(parent, "Boost" + type, string.Empty, ButtonStyle.Plain);
         var item = button.gameObject.AddComponent<BoostItem>();
         item.boostType = type;
         item.host = host;
         item.video = video;
-        var icon = type == BoostType.Health ? "icon-heart" : "icon-play";
-        UiBuild.Image(UiBuild.Rect("Icon", button.transform, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(70f, 70f)), UiBuild.SkinAtlas + icon);
-        item.txtInfo = UiBuild.Label(UiBuild.Rect("Factor", button.transform, new Vector2(0.5f, 0f), new Vector2(0f, 25f), new Vector2(140f, 40f)), string.Empty, 28);
-        var mark = UiBuild.Rect("InUse", button.transform, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(40f, 40f));
-        UiBuild.Image(mark, UiBuild.SkinAtlas + "icon-star");
+        var icon = type == BoostType.Health ? Icons.Heart : Icons.Play;
+        GameUi.Icon(button.transform, "Icon", icon).rectTransform.Span(new Vector2(0.2f, 0.36f), new Vector2(0.8f, 0.9f));
+        item.txtInfo = GameUi.FittedLabel(button.transform, "Factor", string.Empty, LabelStyle.Caption);
+        item.txtInfo.rectTransform.Span(new Vector2(0.05f, 0.04f), new Vector2(0.95f, 0.38f));
+        var mark = GameUi.Icon(button.transform, "InUse", Icons.Star).rectTransform;
+        mark.Pin(Anchors.TopRight, new Vector2(72f, 72f), new Vector2(20f, 20f));
         mark.gameObject.SetActive(false);
         item.gInUse = mark.gameObject;
         return item;

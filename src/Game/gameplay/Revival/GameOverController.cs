@@ -30,39 +30,31 @@ public sealed class GameOverController : Behaviour
     public Button? replayButton;
     public Button? homeButton;
 
+    /// <summary>The boost offer's button that lets the replayed song in.</summary>
+    public Button? playAfterBoostButton;
+
     private readonly OneShot leaving = new();
     private bool hasCustomAnimator;
 
     /// <summary>Builds a hidden game-over panel with its default art, replay and home buttons and the boost offer group.</summary>
     public static GameOverController Create(Transform parent, IGameOverHost? host, IHudSounds? sounds, IBoostHost? boosts, IRewardedVideo? video)
     {
-        var root = UiBuild.Rect("GameOver", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 520f));
-        root.gameObject.SetActive(false);
-        var background = UiBuild.Image(root, UiBuild.SkinAtlas + "panelDark");
-        background.type = Image.Type.Sliced;
-        background.raycastTarget = true;
-
-        var panel = root.gameObject.AddComponent<GameOverController>();
+        var parts = GameOverLayout.Build(parent, BoostOfferName);
+        var panel = parts.Dialog.Root.gameObject.AddComponent<GameOverController>();
         panel.host = host;
         panel.sounds = sounds;
-        var title = UiBuild.Label(UiBuild.Rect("Title", root, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(440f, 70f)), "GAME OVER", 48);
-        var art = UiBuild.Image(UiBuild.Rect("Heart", root, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(120f, 120f)), UiBuild.SkinAtlas + "icon-heart");
-        panel.listGameOverObject = new GameObject?[] { title.gameObject, art.gameObject };
-
-        panel.replayButton = UiBuild.Button("Replay", root, new Vector2(0.5f, 0f), new Vector2(-110f, 80f), new Vector2(190f, 70f), "REPLAY", "buttonGreen");
+        panel.listGameOverObject = new GameObject?[] { parts.Dialog.Title.gameObject, parts.Art.gameObject };
+        panel.replayButton = parts.Replay;
         panel.replayButton.onClick.AddListener(panel.OnBtnReplayClick);
-        panel.homeButton = UiBuild.Button("Home", root, new Vector2(0.5f, 0f), new Vector2(110f, 80f), new Vector2(190f, 70f), "HOME", "buttonRed");
+        panel.homeButton = parts.Home;
         panel.homeButton.onClick.AddListener(panel.OnBtnHomeClick);
+        parts.Dialog.Panel.onBack = panel.OnBtnHomeClick;
 
-        var offer = UiBuild.Stretched(BoostOfferName, root);
-        var offerBack = UiBuild.Image(offer, UiBuild.SkinAtlas + "panel");
-        offerBack.type = Image.Type.Sliced;
-        offerBack.raycastTarget = true;
-        UiBuild.Label(UiBuild.Rect("Offer", offer, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(440f, 60f)), "BOOST YOUR NEXT TRY", 30);
-        BoostItem.Create(offer, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), BoostType.Health, boosts, video);
-        var play = UiBuild.Button("Play", offer, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(220f, 70f), "PLAY", "buttonGreen");
-        play.onClick.AddListener(panel.OnBtnPlayAfterBoost);
-        offer.gameObject.SetActive(false);
+        var boost = BoostItem.Create(parts.Offer.Body, BoostType.Health, boosts, video);
+        GameOverLayout.PlaceBoost(parts, boost);
+        panel.playAfterBoostButton = parts.Play;
+        parts.Play.onClick.AddListener(panel.OnBtnPlayAfterBoost);
+        parts.Offer.Panel.onBack = panel.OnBtnPlayAfterBoost;
         return panel;
     }
 

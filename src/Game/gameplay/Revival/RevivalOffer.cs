@@ -1,5 +1,6 @@
 using Engine.UI;
 using Game.Gameplay.Hud;
+using Game.UI;
 
 namespace Game.Gameplay.Revival;
 
@@ -15,29 +16,26 @@ public sealed class RevivalOffer : Behaviour
     public IHudSounds? sounds;
     public Button? watchButton;
     public Button? declineButton;
+    public UiPanel? panel;
 
     private readonly OneShot answered = new();
 
     public const float OverlayFadeSeconds = 0.5f;
 
+    /// <summary>Builds the hidden offer under a UI parent; the back key gives up, like the give-up button.</summary>
     public static RevivalOffer Create(Transform parent, IRevivalHost? host, IRewardedVideo? video, IHudSounds? sounds)
     {
-        var root = UiBuild.Rect("ReplayScreen", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 420f));
-        root.gameObject.SetActive(false);
-        var background = UiBuild.Image(root, UiBuild.SkinAtlas + "panel");
-        background.type = Image.Type.Sliced;
-        background.raycastTarget = true;
-
-        var offer = root.gameObject.AddComponent<RevivalOffer>();
+        var parts = RevivalOfferLayout.Build(parent);
+        var offer = parts.Dialog.Root.gameObject.AddComponent<RevivalOffer>();
         offer.host = host;
         offer.video = video;
         offer.sounds = sounds;
-        UiBuild.Label(UiBuild.Rect("Title", root, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(420f, 60f)), "CONTINUE?", 44);
-        UiBuild.Image(UiBuild.Rect("Video", root, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(100f, 100f)), UiBuild.SkinAtlas + "icon-video");
-        offer.watchButton = UiBuild.Button("Watch", root, new Vector2(0.5f, 0f), new Vector2(-105f, 70f), new Vector2(190f, 70f), "REVIVE", "buttonGreen");
+        offer.panel = parts.Dialog.Panel;
+        offer.watchButton = parts.Watch;
         offer.watchButton.onClick.AddListener(offer.ShowAdsRewardToRevival);
-        offer.declineButton = UiBuild.Button("Decline", root, new Vector2(0.5f, 0f), new Vector2(105f, 70f), new Vector2(190f, 70f), "NO THANKS", "buttonRed");
+        offer.declineButton = parts.Decline;
         offer.declineButton.onClick.AddListener(offer.Decline);
+        offer.panel.onBack = offer.Decline;
         return offer;
     }
 
@@ -45,10 +43,19 @@ public sealed class RevivalOffer : Behaviour
     public void Show()
     {
         answered.Rearm();
-        gameObject.SetActive(true);
+        if (panel.IsAlive())
+            panel.Show();
+        else
+            gameObject.SetActive(true);
     }
 
-    public void Hide() => gameObject.SetActive(false);
+    public void Hide()
+    {
+        if (panel.IsAlive())
+            panel.Hide();
+        else
+            gameObject.SetActive(false);
+    }
 
     /// <summary>The watch-video button.</summary>
     public void ShowAdsRewardToRevival()
