@@ -30,7 +30,7 @@ public sealed class SongClockBenchmark : IBenchmark
         var at = Array.IndexOf(args, "--period");
         var period = at >= 0 && at + 1 < args.Length ? double.Parse(args[at + 1], CultureInfo.InvariantCulture) / 1000 : AudioModule.SilentMixPeriod;
         IClock clock = realtime ? new StopwatchClock() : new ManualClock();
-        var runtime = new EngineRuntime(new EngineBackends { Clock = clock, Headless = true });
+        var runtime = new EngineRuntime(new EngineBackends { Clock = clock });
         EngineRuntime.Current = runtime;
         var module = AudioModule.Of(runtime);
         IAudioBackend backend = device

@@ -24,6 +24,7 @@ public sealed class RaylibHost : IDisposable
         options ??= new RaylibHostOptions();
         Window = new RaylibWindow(options.Width, options.Height, options.Title);
         Renderer = new RaylibRenderer(Window, Path.Combine(options.ResourceRoot, "fonts"));
+        RaylibAudio? device = null;
         Runtime = new EngineRuntime(new EngineBackends
         {
             Clock = new StopwatchClock(),
@@ -32,12 +33,14 @@ public sealed class RaylibHost : IDisposable
             Input = new RaylibInput(),
             Preferences = options.Preferences,
             ResourceRoot = options.ResourceRoot,
-            Headless = false,
+            Audio = runtime => device = new RaylibAudio(() => runtime.Time.realtimeSinceStartup),
+            ReadAssetsOffThread = true,
+
+            // The desktop start-up registers the real services once the window is up.
+            Services = EngineBackends.NoServices,
         });
         scope = EngineRuntime.Enter(Runtime);
-        var runtime = Runtime;
-        audio = new RaylibAudio(() => runtime.Time.realtimeSinceStartup);
-        AudioModule.Of(Runtime).Backend = audio;
+        audio = device!;
     }
 
     public EngineRuntime Runtime { get; }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Engine.Assets;
+using Engine.Audio;
 using Engine.InputSystem;
 using Engine.Mathematics;
 using Engine.Objects;
@@ -7,10 +8,15 @@ using Engine.Preferences;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Scenes;
+using Engine.Services.Fakes;
 
 namespace Engine;
 
-/// <summary>The platform pieces a runtime is built from.</summary>
+/// <summary>
+/// The platform pieces a runtime is built from, chosen by its host. The defaults are the deterministic headless
+/// ones (a manual clock, the scripted audio, assets read on the calling thread, fakes of every service), so a
+/// bare runtime in a test or a tool needs nothing set; the desktop host passes its real ones.
+/// </summary>
 public sealed class EngineBackends
 {
     public IClock Clock { get; init; } = new ManualClock();
@@ -25,8 +31,22 @@ public sealed class EngineBackends
 
     public string ResourceRoot { get; init; } = AppContext.BaseDirectory;
 
-    /// <summary>True for the headless host: modules install fakes of the platform services.</summary>
-    public bool Headless { get; init; } = true;
+    /// <summary>Makes the audio backend of the runtime (the deterministic headless audio by default).</summary>
+    public Func<EngineRuntime, IAudioBackend> Audio { get; init; } = static runtime => new HeadlessAudio(runtime);
+
+    /// <summary>True to read asset files on a worker thread (the desktop); false reads them at once, in order.</summary>
+    public bool ReadAssetsOffThread { get; init; }
+
+    /// <summary>
+    /// Registers the platform services (web, analytics, ads...) while the runtime is built; the fakes by default.
+    /// A host that registers its services later passes <see cref="NoServices"/>.
+    /// </summary>
+    public Action<EngineRuntime> Services { get; init; } = FakeServices.Install;
+
+    /// <summary>Registers no platform service.</summary>
+    public static void NoServices(EngineRuntime runtime)
+    {
+    }
 }
 
 /// <summary>

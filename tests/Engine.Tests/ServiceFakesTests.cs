@@ -27,7 +27,7 @@ public sealed class ServiceFakesTests : IDisposable
     [Fact]
     public void A_desktop_runtime_gets_no_fakes()
     {
-        var runtime = new EngineRuntime(new EngineBackends { Headless = false });
+        var runtime = new EngineRuntime(new EngineBackends { Services = EngineBackends.NoServices });
         EngineRuntime.Current = host.Runtime;
         Assert.False(runtime.Services.Has<IWebRequests>());
     }

@@ -16,7 +16,7 @@ public sealed class AssetsModule : IEngineModule
         this.runtime = runtime;
         var store = runtime.Assets;
         store.Runtime = runtime;
-        store.ReadOffThread = !runtime.Backends.Headless;
+        store.ReadOffThread = runtime.Backends.ReadAssetsOffThread;
         store.RegisterLoader(new TextureLoader());
         store.RegisterLoader(new SpriteAtlasLoader());
         store.RegisterLoader(new SpriteLoader());

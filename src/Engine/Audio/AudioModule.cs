@@ -1,9 +1,9 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// Audio of a runtime: the backend, the clip loader and the per-frame clock of every enabled source. The
-/// headless host gets the deterministic <see cref="HeadlessAudio"/>; other runtimes start silent on the real
-/// clock until the desktop host sets its device backend.
+/// Audio of a runtime: the backend, the clip loader and the per-frame clock of every enabled source. The backend
+/// is the one the host chose (<see cref="EngineBackends.Audio"/>: the deterministic <see cref="HeadlessAudio"/>
+/// headless, the device or the silent clock on the desktop).
 /// </summary>
 public sealed class AudioModule : IEngineModule
 {
@@ -47,9 +47,7 @@ public sealed class AudioModule : IEngineModule
     {
         runtime = target;
         target.Assets.RegisterLoader(new AudioClipLoader());
-        Backend = target.Backends.Headless
-            ? new HeadlessAudio(target)
-            : new ClockAudio(() => target.Time.realtimeSinceStartup, SilentMixPeriod);
+        Backend = target.Backends.Audio(target);
         target.AddHook(FramePhase.EarlyUpdate, Tick, -100);
     }
 

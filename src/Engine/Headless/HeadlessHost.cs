@@ -3,7 +3,10 @@ using Engine.InputSystem;
 using Engine.Objects;
 using Engine.Preferences;
 using Engine.Rendering;
+using Engine.Audio;
 using Engine.Scenes;
+using Engine.Services.Fakes;
+using Engine.UI;
 
 namespace Engine.Headless;
 
@@ -31,18 +34,12 @@ public sealed class HeadlessHost : IDisposable
             Input = Input,
             Preferences = Prefs,
             ResourceRoot = resourceRoot ?? FindAssetsFolder() ?? AppContext.BaseDirectory,
-            Headless = true,
+            Audio = static runtime => new HeadlessAudio(runtime),
+            ReadAssetsOffThread = false,
+            Services = FakeServices.Install,
         });
         scope = EngineRuntime.Enter(Runtime);
-        Camera.ForgetAll();
-        foreach (var install in Installers)
-        {
-            install(this);
-        }
     }
-
-    /// <summary>Engine modules (audio, UI, tweens, fakes of services) add themselves to every new host here.</summary>
-    public static List<Action<HeadlessHost>> Installers { get; } = new();
 
     public EngineRuntime Runtime { get; }
 
@@ -160,13 +157,7 @@ public sealed class HeadlessHost : IDisposable
             return false;
         }
 
-        var locate = ScreenPointLocator;
-        if (locate == null)
-        {
-            return false;
-        }
-
-        var point = locate(go);
+        var point = ScreenLocator.Centre(go);
         if (point == null)
         {
             return false;
@@ -176,13 +167,9 @@ public sealed class HeadlessHost : IDisposable
         return true;
     }
 
-    /// <summary>Finds the screen centre of an object (the UI module sets this so Click can aim at widgets).</summary>
-    public static Func<GameObject, Vector2?>? ScreenPointLocator { get; set; }
-
     public void Dispose()
     {
         Runtime.Shutdown();
-        Camera.ForgetAll();
         scope.Dispose();
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Headless;
 using Engine.InputSystem;
 using Engine.Mathematics;
 using Engine.Objects;
@@ -32,7 +31,7 @@ public sealed class PhysicsSystem : IEngineModule
     private HashSet<long>? warnedStaticPairs;
     private EngineRuntime? runtime;
 
-    /// <summary>Installed after the UI, so headless clicks can fall back from UI objects to colliders.</summary>
+    /// <summary>Installed after the UI, whose pointer pass runs first.</summary>
     public int Order => 110;
 
     /// <summary>Colliders registered (enabled on active objects).</summary>
@@ -43,12 +42,6 @@ public sealed class PhysicsSystem : IEngineModule
         this.runtime = runtime;
         runtime.AddHook(FramePhase.FixedStep, Step);
         runtime.AddHook(FramePhase.EarlyUpdate, ProcessPointers, PointerOrder);
-        if (runtime.Backends.Headless)
-        {
-            // HeadlessHost.Click aims at UI objects; an object with a collider is aimed at through the main camera.
-            var ui = HeadlessHost.ScreenPointLocator;
-            HeadlessHost.ScreenPointLocator = go => ui?.Invoke(go) ?? ColliderScreenCentre(go);
-        }
     }
 
     /// <summary>The screen point of the centre of an object's first enabled collider, through the main camera.</summary>

@@ -10,7 +10,8 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    private static readonly List<Camera> Enabled = new();
+    // The enabled cameras of each runtime; a camera of another runtime (another test host) is never main here.
+    private static readonly RuntimeScoped<List<Camera>> EnabledPerRuntime = new();
 
     [SerializeField]
     private float size = 5f;
@@ -25,7 +26,13 @@ public sealed class Camera : Behaviour
         get
         {
             Camera? first = null;
-            foreach (var c in Enabled)
+            var enabled = EnabledPerRuntime.Value;
+            if (enabled == null)
+            {
+                return null;
+            }
+
+            foreach (var c in enabled)
             {
                 if (!c.IsAlive() || !c.isActiveAndEnabled)
                 {
@@ -106,5 +113,5 @@ public sealed class Camera : Behaviour
 
     protected override void OnDestroy() => Enabled.Remove(this);
 
-    internal static void ForgetAll() => Enabled.Clear();
+    private static List<Camera> Enabled => EnabledPerRuntime.Value ?? EnabledPerRuntime.GetOrCreate(static () => new List<Camera>());
 }

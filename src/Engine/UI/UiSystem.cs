@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Headless;
 using Engine.InputSystem;
 using Engine.Objects;
 
@@ -49,10 +48,6 @@ public sealed class UiSystem : IEngineModule
         target.AddHook(FramePhase.EarlyUpdate, ProcessPointers, 0);
         target.AddHook(FramePhase.Layout, RunLayout, 0);
         target.AddHook(FramePhase.Draw, DrawCanvases, DrawOrder);
-        if (target.Backends.Headless)
-        {
-            HeadlessHost.ScreenPointLocator = ScreenCentre;
-        }
     }
 
     /// <summary>The screen centre of a UI object (null for an object without a rect transform).</summary>

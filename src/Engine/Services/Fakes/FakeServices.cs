@@ -19,6 +19,20 @@ public static class FakeServices
 
     public static FakeUrlOpener UrlOpener => Get<IUrlOpener, FakeUrlOpener>();
 
+    /// <summary>Registers a fake of each platform service on the runtime (the headless default).</summary>
+    public static void Install(EngineRuntime runtime)
+    {
+        var services = runtime.Services;
+        services.Register<IWebRequests>(new FakeWebRequests(runtime));
+        services.Register<IAnalytics>(new FakeAnalytics(runtime));
+        services.Register<IRemoteSettings>(new FakeRemoteSettings(runtime));
+        services.Register<IRewardedAdNetwork>(new FakeRewardedAdNetwork(runtime));
+        services.Register<ISecondaryAdNetwork>(new FakeSecondaryAdNetwork(runtime));
+        services.Register<IHaptics>(new FakeHaptics());
+        services.Register<IAssetDelivery>(new FakeAssetDelivery(runtime));
+        services.Register<IUrlOpener>(new FakeUrlOpener());
+    }
+
     private static TFake Get<TService, TFake>()
         where TService : class
         where TFake : class, TService =>
