@@ -55,6 +55,13 @@ public sealed class WindowSmokeTests : IDisposable
             (exit, log) = RunGame(xvfb, null, game, args);
         }
 
+        for (var retry = 0; retry < 3 && exit != 0 && xvfb != null && log.Contains("Failed to open display", StringComparison.Ordinal); retry++)
+        {
+            // Another Xvfb started at the same moment took the display number xvfb-run picked: pick again.
+            output.WriteLine("the virtual display was taken; trying another\n" + log);
+            (exit, log) = RunGame(xvfb, null, game, args);
+        }
+
         output.WriteLine(log);
         Assert.True(exit == 0, "the game exited with " + exit + ":\n" + log);
         Assert.True(File.Exists(shot), "no screenshot was written:\n" + log);
