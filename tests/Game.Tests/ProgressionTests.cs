@@ -285,6 +285,52 @@ public sealed class ProgressionTests : IDisposable
         Assert.Contains("Can not find level id nothing", log.At(LogLevel.Error));
     }
 
+    // Columns: command, song index before, song index after, whether the game scene is reloaded.
+    [Theory]
+    [InlineData("cl 2", 0, 2, true)]
+    [InlineData("cl 9", 0, 0, false)]
+    [InlineData("nl", 0, 1, true)]
+    [InlineData("nl", 2, 2, false)]
+    [InlineData("cw 1", 0, 1, true)]
+    [InlineData("cw 7", 0, 0, false)]
+    [InlineData("cli c", 0, 2, true)]
+    [InlineData("cli nothing", 1, 0, false)]
+    public void TheDebugSongCommandsReloadTheGameScene(string command, int before, int after, bool reloaded)
+    {
+        Application.developerMode = true;
+        LevelController level = Controller("a:0 b:1 c:1");
+        var scene = new FakeGameScene();
+        new GameObject("Hub").AddComponent<GameStatic>().gameController = scene;
+        level.currentSongId = before;
+
+        DebugConsole.Execute(command);
+
+        Assert.Equal(after, level.currentSongId);
+        Assert.Equal(reloaded ? 1 : 0, scene.Reloads);
+    }
+
+    [Fact]
+    public void ThePlayedSongControllerIsTheHubsGameControllerWhileItIsEnabled()
+    {
+        GameStatic hub = new GameObject("Hub").AddComponent<GameStatic>();
+        var scene = new GameObject("Game");
+        Game.Gameplay.Controller.GameController controller = scene.AddComponent<Game.Gameplay.Controller.GameController>();
+        Assert.Same(controller, hub.gameController);
+
+        scene.SetActive(false);
+
+        Assert.Null(hub.gameController);
+        hub.ReloadGameScene();
+        Assert.Contains(log.At(LogLevel.Warning), l => l.Contains("No game scene"));
+    }
+
+    private sealed class FakeGameScene : IGameSceneController
+    {
+        public int Reloads { get; private set; }
+
+        public void ReloadScene() => Reloads++;
+    }
+
     [Fact]
     public void ASecondControllerHandsOverItsEventCatalogueAndGoes()
     {

@@ -128,11 +128,20 @@ public partial class GameStatic : Behaviour
         return null;
     }
 
-    /// <summary>Reloads the game scene through the scene's played-song controller; nothing when the hub has none.</summary>
-    public void ReloadGameScene() => ReloadGameSceneOnController();
+    /// <summary>The played-song controller of the open game scene; it puts itself here while it is enabled.</summary>
+    public IGameSceneController? gameController;
 
-    /// <summary>Supplied by the played-song controller's part of the hub.</summary>
-    partial void ReloadGameSceneOnController();
+    /// <summary>Reloads the game scene through the scene's played-song controller; nothing (but a log line) when there is none.</summary>
+    public void ReloadGameScene()
+    {
+        if (gameController == null)
+        {
+            Log.Warning("No game scene is open to reload");
+            return;
+        }
+
+        gameController.ReloadScene();
+    }
 
     protected override void Awake()
     {

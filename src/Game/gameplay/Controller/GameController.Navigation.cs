@@ -91,6 +91,19 @@ public sealed partial class GameController
         gameOver.ShowBoostItemAutoUse();
     }
 
+    // While enabled, the controller is the scene hub's game controller (the debug commands reload through it).
+    protected override void OnEnable()
+    {
+        if (GameStatic.ins != null)
+            GameStatic.ins.gameController = this;
+    }
+
+    protected override void OnDisable()
+    {
+        if (GameStatic.ins != null && ReferenceEquals(GameStatic.ins.gameController, this))
+            GameStatic.ins.gameController = null;
+    }
+
     public void ReloadScene()
     {
         AudioManager2.Instance.StopBGM();

@@ -23,7 +23,7 @@ namespace Game.Gameplay.Controller;
 /// holds the data and the engine hooks, the others the lifecycle, the stage set-up, the note spawning, the
 /// touch reading and the judgement's subscribers.
 /// </summary>
-public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwner
+public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwner, IGameSceneController
 {
     private static readonly RuntimeScoped<GameController> Live = new();
     private static bool notDieValue;
