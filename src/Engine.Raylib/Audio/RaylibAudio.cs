@@ -63,13 +63,7 @@ public sealed class RaylibAudio : IAudioBackend
             return "the clip has no data";
         }
 
-        var type = clip.format switch
-        {
-            AudioFormat.Wav => ".wav",
-            AudioFormat.OggVorbis => ".ogg",
-            AudioFormat.Mp3 => ".mp3",
-            _ => null,
-        };
+        var type = RaylibDecoding.FileType(clip.format);
         if (type == null)
         {
             return "unknown audio format";
@@ -78,35 +72,20 @@ public sealed class RaylibAudio : IAudioBackend
         var data = new ClipData(clip.encodedBytes, type);
         if (!clip.streamed)
         {
-            var wave = LoadWave(data);
-            if (wave.SampleCount == 0)
+            // A one-shot plays from its first real sample: the decode is cut to the real sound.
+            if (!RaylibDecoding.TryDecodeShort(data, clip, out var wave))
             {
                 data.Dispose();
                 return "the " + type + " data could not be decoded";
             }
 
-            // A one-shot plays from its first real sample: cut what the decoder gave before and after the sound.
-            data.Lead = StreamLead.Of(clip, wave.SampleCount);
-            var end = Math.Min(wave.SampleCount, data.Lead.Frames + clip.samples);
-            if (data.Lead.Frames > 0 && end > data.Lead.Frames)
-            {
-                RL.WaveCrop(ref wave, (int)data.Lead.Frames, (int)end);
-            }
-
             data.Sound = RL.LoadSoundFromWave(wave);
             RL.UnloadWave(wave);
         }
-        else
+        else if (!RaylibDecoding.TryProbeStream(data, clip))
         {
-            var probe = data.OpenStream();
-            if (probe.FrameCount == 0)
-            {
-                data.Dispose();
-                return "the " + type + " stream could not be opened";
-            }
-
-            data.Lead = StreamLead.Of(clip, probe.FrameCount);
-            RL.UnloadMusicStream(probe);
+            data.Dispose();
+            return "the " + type + " stream could not be opened";
         }
 
         clip.nativeHandle = data;
@@ -222,6 +201,4 @@ public sealed class RaylibAudio : IAudioBackend
     internal void Track(RaylibVoice voice) => voices.Add(voice);
 
     internal void Forget(RaylibVoice voice) => voices.Remove(voice);
-
-    private static unsafe Wave LoadWave(ClipData data) => RL.LoadWaveFromMemory((sbyte*)data.TypeBytes, data.Data, data.Length);
 }
