@@ -5,7 +5,8 @@
 // A file that records no encoder delay can only play from its decoder's first sample: its offset is measured
 // against that start and its lag behind the source is printed beside it. Then each built-in song's first voice
 // sample above the noise floor against its first chart note. --decoder-start measures positions as the decoder's
-// own, as the desktop reported them before it knew an MP3's lead.
+// own, as the desktop reported them before it knew an MP3's lead. Each file's length error (the clip's length
+// minus the track's 1.5 s, for files that record their delay and padding) is printed too.
 using System.Globalization;
 using System.Text;
 using ClickTracks;
@@ -25,6 +26,7 @@ public sealed class AudioSyncBenchmark : IBenchmark
         var json = new StringBuilder();
         json.Append("{\"benchmark\":\"audio-sync\",\"positions\":\"").Append(decoderStart ? "decoder-start" : "song-time").Append("\",\"offsets_ms\":{");
         var lags = new StringBuilder();
+        var lengths = new StringBuilder();
         double worst = 0, worstShot = 0;
         var first = true;
         foreach (var fixture in ClickTrack.Fixtures(root))
@@ -42,7 +44,13 @@ public sealed class AudioSyncBenchmark : IBenchmark
             worst = Math.Max(worst, Math.Abs(stream));
             worstShot = Math.Max(worstShot, Math.Abs(shot));
             var name = Path.GetFileNameWithoutExtension(fixture.File);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-28} stream {stream,8:0.000} ms   one-shot {shot,8:0.000} ms{(fixture.LateBy != 0 ? $"   (no recorded delay: {fixture.LateBy * 1000.0 / fixture.Rate:0.00} ms behind the source)" : string.Empty)}"));
+            var length = decoderStart ? DecodedLength(clip) : clip.lengthAsDouble;
+            if (fixture.LateBy == 0)
+            {
+                lengths.Append(lengths.Length == 0 ? string.Empty : ",").Append('"').Append(name).Append("\":").Append(Num((length - ClickTrack.Seconds) * 1000));
+            }
+
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-28} stream {Math.Round(stream, 3) + 0.0,8:0.000} ms   one-shot {Math.Round(shot, 3) + 0.0,8:0.000} ms   length {length:0.00000} s{(fixture.LateBy != 0 ? $"   (no recorded delay: {fixture.LateBy * 1000.0 / fixture.Rate:0.00} ms behind the source)" : string.Empty)}"));
             json.Append(first ? string.Empty : ",").Append('"').Append(name).Append("\":").Append(Num(stream));
             if (fixture.LateBy != 0)
             {
@@ -53,6 +61,7 @@ public sealed class AudioSyncBenchmark : IBenchmark
         }
 
         json.Append("},\"max_abs_offset_ms\":").Append(Num(worst)).Append(",\"one_shot_max_abs_offset_ms\":").Append(Num(worstShot));
+        json.Append(",\"length_error_ms\":{").Append(lengths).Append('}');
         json.Append(",\"untagged_behind_source_ms\":{").Append(lags).Append("},\"first_voice_after_note_ms\":{");
         first = true;
         foreach (var song in SongVoiceOnsets.BuiltIn(Path.Combine(root, "assets")))
@@ -65,6 +74,13 @@ public sealed class AudioSyncBenchmark : IBenchmark
 
         json.Append("},\"targets_met\":").Append(worst <= 1.0 && worstShot <= 1.0 ? "true" : "false").Append('}');
         Console.WriteLine(json.ToString());
+    }
+
+    /// <summary>Seconds of the whole decode, as the length was counted before the lead and padding were known.</summary>
+    private static double DecodedLength(AudioClip clip)
+    {
+        var samples = RaylibDecoding.DecodeFirstChannel(clip, oneShot: false, out var rate, out _);
+        return samples == null || rate <= 0 ? double.NaN : (double)samples.Length / rate;
     }
 
     /// <summary>Mean of (reported song time - expected time) over the clicks, in milliseconds.</summary>
