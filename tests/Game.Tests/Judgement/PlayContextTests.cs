@@ -72,4 +72,22 @@ public sealed class PlayContextTests : IDisposable
         Assert.False(context.IsTutorialSong);
         Assert.Null(context.run);
     }
+
+    // Columns: stored "show opponent notes" (none: not stored), stored note delay, shown, delay taken.
+    [Theory]
+    [InlineData(null, 0f, true, 0f)]
+    [InlineData(0, 40f, false, 40f)]
+    [InlineData(1, float.NaN, true, 0f)]
+    [InlineData(2, float.PositiveInfinity, true, 0f)]
+    public void The_player_settings_are_read_once_and_a_delay_that_is_not_a_number_counts_as_none(int? shown, float delay, bool expectedShown, float expectedDelay)
+    {
+        if (shown is { } value)
+            PlayerPrefs.SetInt(PlaySettings.DisplayOpponentNotesKey, value);
+        PlayerPrefs.SetFloat(PlaySettings.NoteDelayKey, delay);
+
+        var settings = PlaySettings.FromPrefs();
+        PlayerPrefs.SetInt(PlaySettings.DisplayOpponentNotesKey, expectedShown ? 0 : 1);
+
+        Assert.Equal((expectedShown, expectedDelay), (settings.displayOpponentNotes, settings.noteDelayMs));
+    }
 }

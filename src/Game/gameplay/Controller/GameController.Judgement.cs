@@ -1,7 +1,9 @@
+using Game.Content.Catalogue;
 using Game.Gameplay.Context;
 using Game.Gameplay.Judgement;
 using Game.Gameplay.Notes;
 using Game.Gameplay.Rating;
+using Game.Progression;
 
 namespace Game.Gameplay.Controller;
 
@@ -30,8 +32,14 @@ public sealed partial class GameController
     /// <summary>The song's judge; none before the set-up made it.</summary>
     public SongJudge? Judge => judge;
 
-    /// <summary>What the song is played with; a standalone context until the set-up builds the song's.</summary>
-    public PlayContext Context => context ??= PlayContext.Standalone(currentSong);
+    /// <summary>
+    /// What the song is played with, built by the set-up. Read before the set-up (a panel's first frame), it is
+    /// taken from the run as it stands; the set-up takes it again when the song starts.
+    /// </summary>
+    public PlayContext Context => context ??= TakeContext(currentSong ?? LevelController.ins?.GetCurrentSong());
+
+    private static PlayContext TakeContext(Song? song) =>
+        PlayContext.FromRun(LevelController.ins, song, PlaySettings.FromPrefs(), PlayTuning.FromConstants());
 
     public LaneReceptors Receptors => receptors;
 

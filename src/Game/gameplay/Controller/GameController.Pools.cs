@@ -106,7 +106,7 @@ public sealed partial class GameController
             tag = mapped.mappingTag ?? string.Empty;
         }
 
-        var isLong = NoteRules.IsLongNote(NoteRules.ScaleOf(item.length, boxSpeed, GameConstants.defaultBoxSize));
+        var isLong = NoteRules.IsLongNote(NoteRules.ScaleOf(item.length, boxSpeed, Context.tuning.defaultBoxSize));
         if (tag.Length > 0)
         {
             // Play makes the tag's pool the first time the tag comes, template or not: make it now instead.

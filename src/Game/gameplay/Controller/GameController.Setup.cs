@@ -5,7 +5,6 @@ using Game.Content.Stages;
 using Game.Core.Progress;
 using Game.Core.Remote;
 using Game.Gameplay.Characters;
-using Game.Gameplay.Context;
 using Game.Gameplay.Stage;
 using Game.Progression;
 
@@ -32,7 +31,7 @@ public sealed partial class GameController
     /// </summary>
     public IEnumerator LoadMapData(Song song)
     {
-        MakeJudge(PlayContext.FromRun(LevelController.ins, song, PlaySettings.FromPrefs(), PlayTuning.FromConstants()));
+        MakeJudge(TakeContext(song));
         var choice = StageChoice.Read(EngineRuntime.Current.Preferences);
         MapData? songStage = null;
         if (background.IsAlive())
@@ -117,7 +116,7 @@ public sealed partial class GameController
         if (topTransform.IsAlive())
             topTransform.localPosition *= f;
         if (tTapArea.IsAlive())
-            tTapArea.localPosition = new Vector3(0f, GameConstants.tapLineY, 0f) * f;
+            tTapArea.localPosition = new Vector3(0f, Context.tuning.tapLineY, 0f) * f;
         if (background.IsAlive())
             background.transform.localScale *= f;
     }
@@ -392,7 +391,7 @@ public sealed partial class GameController
             tTapArea = theme.tapArea.transform;
             tTapArea.SetParent(theme.transform.parent, true);
             tTapArea.gameObject.SetActive(true);
-            tTapArea.localPosition = new Vector3(0f, GameConstants.tapLineY, 0f);
+            tTapArea.localPosition = new Vector3(0f, Context.tuning.tapLineY, 0f);
             yield break;
         }
 
@@ -409,7 +408,7 @@ public sealed partial class GameController
 
         var tap = Instantiate(tapTemplate, transform);
         tap.SetActive(true);
-        tap.transform.localPosition = new Vector3(0f, GameConstants.tapLineY, 0f);
+        tap.transform.localPosition = new Vector3(0f, Context.tuning.tapLineY, 0f);
         tap.transform.localEulerAngles = Vector3.Zero;
         tTapArea = tap.transform;
     }

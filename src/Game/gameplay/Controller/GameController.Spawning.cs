@@ -32,7 +32,7 @@ public sealed partial class GameController
         var chartOffset = musicController?.levelData?.speedOffset ?? 0f;
         var multiple = currentSong?.GetSpeedMultiple(level?.gameDifficultMode ?? DifficultMode.normal) ?? 1f;
         var boost = level?.GetBoostSpeedRate() ?? 1f;
-        ChangeSpeed((GameConstants.defaultBoxSpeed + chartOffset) * multiple * boost);
+        ChangeSpeed((Context.tuning.defaultBoxSpeed + chartOffset) * multiple * boost);
     }
 
     /// <summary>Sets the note speed (held to a small positive value) and the travel time to the tap line.</summary>
@@ -55,9 +55,9 @@ public sealed partial class GameController
         return true;
     }
 
-    public float GetSpeedRate() => boxSpeed / GameConstants.defaultBoxSpeed;
+    public float GetSpeedRate() => boxSpeed / Context.tuning.defaultBoxSpeed;
 
-    public float GetTrueSpeed() => GameConstants.defaultBoxSpeed + (musicController?.levelData?.speedOffset ?? 0f);
+    public float GetTrueSpeed() => Context.tuning.defaultBoxSpeed + (musicController?.levelData?.speedOffset ?? 0f);
 
     public void ResetBoard(bool clearPools)
     {
@@ -120,7 +120,7 @@ public sealed partial class GameController
     public bool IsBoxTouchLine(BoxBase note)
     {
         var y = note.transform.position.Y;
-        return TapLineWorldY - GameConstants.hitWindowHeight <= y && y <= TapLineWorldY + GameConstants.hitWindowHeight;
+        return TapLineWorldY - Context.tuning.hitWindowHeight <= y && y <= TapLineWorldY + Context.tuning.hitWindowHeight;
     }
 
     public void countBoxInScreen() => notesOnScreenCount++;
@@ -222,7 +222,7 @@ public sealed partial class GameController
             var length = item.length;
             var start = item.startTime;
             var mustHit = item.mustHitSection;
-            var scale = NoteRules.ScaleOf(length, boxSpeed, GameConstants.defaultBoxSize);
+            var scale = NoteRules.ScaleOf(length, boxSpeed, Context.tuning.defaultBoxSize);
 
             var mapped = mapData?.FindMappingItem(id, tag, mustHit);
             if (mapped != null)
@@ -254,7 +254,7 @@ public sealed partial class GameController
             }
             else
             {
-                shown = NoteSides.IsOpponentNoteShown(start, lastPlayerNoteEnd, GameConstants.minOpponentNoteTime, DisplayOpponentNotes(),
+                shown = NoteSides.IsOpponentNoteShown(start, lastPlayerNoteEnd, GameConstants.minOpponentNoteTime, Context.settings.displayOpponentNotes,
                     songID == TutorialSongId, GameConstants.showOpponentNotesInTutorial);
             }
 
@@ -274,7 +274,7 @@ public sealed partial class GameController
         if (template != null && template.isShortNoteOnly)
             scale = 0.5f;
 
-        var offsets = PlayTiming.NoteOffsets(GameConstants.musicTimeOffset, GameConstants.noteTimeOffset, NoteDelayMs());
+        var offsets = PlayTiming.NoteOffsets(GameConstants.musicTimeOffset, GameConstants.noteTimeOffset, Context.settings.noteDelayMs);
         var y = PlayTiming.SpawnY(defaulBoxPos[0].localPosition.Y, boxSpeed, elapsedSinceStart, spawnCursorTime, offsets, start);
         var lane = NoteRules.LaneOf(id);
         var lanePosition = defaulBoxPos[lane].localPosition;
@@ -394,13 +394,5 @@ public sealed partial class GameController
         }
 
         n.isTriggerPerfect = true;
-    }
-
-    private static bool DisplayOpponentNotes() => PlayerPrefs.GetInt("isDisplayOpNote", 1) > 0;
-
-    private static float NoteDelayMs()
-    {
-        var ms = PlayerPrefs.GetFloat("timeNoteDelay", 0f);
-        return float.IsFinite(ms) ? ms : 0f;
     }
 }

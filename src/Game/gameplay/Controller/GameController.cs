@@ -129,7 +129,7 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
     public event Action<BoxBase?>? onMissOrWrongTapBox;
 
     // ---- INoteHost and ISongClockOwner ----
-    public float TapLineWorldY => tTapArea.IsAlive() ? tTapArea.position.Y : GameConstants.tapLineY;
+    public float TapLineWorldY => tTapArea.IsAlive() ? tTapArea.position.Y : Context.tuning.tapLineY;
 
     public float ContainerWorldY => boxsContainer.IsAlive() ? boxsContainer.transform.position.Y : 0f;
 
