@@ -73,7 +73,7 @@ public static class ChartBuilder
         if (difficulty == Difficulty.Hard) return all;
         // Grid and spacing in beats; the spacing never drops below a comfortable time at fast tempos.
         double grid = difficulty == Difficulty.Normal ? 0.5 : 1.0;
-        double minSeconds = difficulty == Difficulty.Normal ? 0.3 : 0.75;
+        double minSeconds = difficulty == Difficulty.Normal ? NormalGapSeconds(plan.Score.Week, 0.3) : 0.75;
         double spacing = Math.Max(difficulty == Difficulty.Normal ? 0.5 : plan.Score.EasySpacing, minSeconds / beatSec);
         spacing = Math.Ceiling(spacing / grid - 1e-9) * grid;
         var kept = new List<MelodyNote>();
@@ -98,6 +98,13 @@ public static class ChartBuilder
         }
         return kept.OrderBy(n => n.Start).ToList();
     }
+
+    /// <summary>
+    /// The shortest time between two notes of a normal chart: <paramref name="early"/> in the first weeks, then
+    /// less, so the later weeks' normal charts keep the eighths of a quick song (up to 150 bpm from week 3, up to
+    /// about 175 bpm from week 6).
+    /// </summary>
+    public static double NormalGapSeconds(int week, double early) => week >= 6 ? 0.17 : week >= 3 ? 0.2 : early;
 
     static double HoldFor(MelodyNote n, Difficulty difficulty, double beatSec)
     {

@@ -15,16 +15,20 @@ public static class ChartFiller
     const double Eps = 1e-6;
     // The game hides an opponent note that starts within half a second of a player note's end.
     const double OpponentClearSeconds = 0.55;
+    const double Margin = 0.05;
 
     sealed record Candidate(double Beat, int Level, int Lane, int Section, int Bar, bool Chord);
 
     public static void Fill(SongPlan plan, List<ChartNote> notes, Difficulty difficulty, ChartDensity.Band band)
     {
         double beatSec = plan.BeatSeconds;
+        // The closest two added notes may come, in beats: later weeks allow tighter gaps, so a fast song's easy
+        // chart still has a note a beat and its normal chart its eighths.
+        int week = plan.Score.Week;
         double spacing = difficulty switch
         {
-            Difficulty.Easy => Math.Max(1.0, Math.Ceiling(0.45 / beatSec - Eps)),
-            Difficulty.Normal => Math.Max(0.5, Math.Ceiling(0.24 / beatSec / 0.5 - Eps) * 0.5),
+            Difficulty.Easy => Math.Max(1.0, Math.Ceiling((week >= 3 ? 0.3 : 0.45) / beatSec - Eps)),
+            Difficulty.Normal => Math.Max(0.5, Math.Ceiling(ChartBuilder.NormalGapSeconds(week, 0.24) / beatSec / 0.5 - Eps) * 0.5),
             _ => 0.25,
         };
         var candidates = Candidates(plan, notes, difficulty);
@@ -32,8 +36,9 @@ public static class ChartFiller
         double target = band.MinDensity + 0.35 * (band.MaxDensity - band.MinDensity);
         var order = plan.Sections.Where(s => s.Player).OrderByDescending(s => Intensity(plan, s)).ThenBy(s => s.Index).ToList();
 
-        // A chart already in its row keeps the notes it has.
-        bool reached = Figures(plan, notes).Density >= band.MinDensity - Eps;
+        // A chart already in its row keeps the notes it has; the margin keeps it there once its times are rounded
+        // into the file.
+        bool reached = Figures(plan, notes).Density >= band.MinDensity + Margin;
         foreach (int level in candidates.Select(c => c.Level).Distinct().Order())
         {
             if (reached) break;
@@ -63,7 +68,7 @@ public static class ChartFiller
         }
 
         // Too busy now: the last notes added go first, the burst stays.
-        for (int i = added.Count - 1; i >= 0 && Figures(plan, notes).Density > band.MaxDensity - 0.05; i--)
+        for (int i = added.Count - 1; i >= 0 && Figures(plan, notes).Density > band.MaxDensity - Margin; i--)
         {
             if (burst.Contains(added[i])) continue;
             notes.Remove(added[i]);
@@ -104,8 +109,7 @@ public static class ChartFiller
                 bool strong = hits.Contains(DrumKind.Kick) || hits.Contains(DrumKind.Snare) || hits.Contains(DrumKind.Clap);
                 bool any = strong || bass || arp != null || hits.Count > 0;
                 if (level == 0 && !strong && !bass) continue;
-                if (level == 2 && !strong && !bass && arp == null && !hits.Contains(DrumKind.Open)) continue;
-                if (level == 3 && !any) continue;
+                if (level > 0 && !any) continue;
                 int lane;
                 if (arp != null && level > 0)
                 {
