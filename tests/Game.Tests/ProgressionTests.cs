@@ -143,7 +143,7 @@ public sealed class ProgressionTests : IDisposable
     {
         var level = new GameObject("Level").AddComponent<LevelController>();
 
-        Assert.Equal(7, level.listSong.Count);
+        Assert.Equal(BuiltInSongs.listSongIds, level.listSong.Select(s => s.id));
         Assert.Equal("tutorial", level.listSong[0].id);
         Assert.Equal(DifficultMode.normal, level.gameDifficultMode);
     }
