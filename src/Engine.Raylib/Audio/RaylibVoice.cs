@@ -1,6 +1,4 @@
 using Engine.Audio;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Audio;
 
@@ -12,23 +10,29 @@ namespace Engine.Raylib.Audio;
 /// </summary>
 internal sealed class RaylibVoice : IAudioVoice
 {
-    private readonly RaylibAudio owner;
+    private readonly RaylibAudio? owner;
+    private readonly IMusicStream stream;
     private readonly StreamLead lead;
-    private Music music;
     private bool open;
     private bool paused;
     private float volume = 1f;
     private float pitch = 1f;
 
     public RaylibVoice(RaylibAudio owner, ClipData data)
+        : this(new RaylibMusicStream(data), data.Lead, owner)
+    {
+    }
+
+    /// <summary>A voice over any stream; without an owner nothing feeds it but <see cref="Feed"/> calls.</summary>
+    internal RaylibVoice(IMusicStream stream, StreamLead lead, RaylibAudio? owner)
     {
         this.owner = owner;
-        lead = data.Lead;
-        music = data.OpenStream();
-        open = music.FrameCount > 0;
+        this.stream = stream;
+        this.lead = lead;
+        open = stream.IsOpen;
         if (open)
         {
-            owner.Track(this);
+            owner?.Track(this);
         }
     }
 
@@ -40,7 +44,7 @@ internal sealed class RaylibVoice : IAudioVoice
             volume = value;
             if (open)
             {
-                RL.SetMusicVolume(music, value);
+                stream.SetVolume(value);
             }
         }
     }
@@ -53,20 +57,20 @@ internal sealed class RaylibVoice : IAudioVoice
             pitch = value;
             if (open)
             {
-                RL.SetMusicPitch(music, Math.Max(0.01f, value));
+                stream.SetPitch(Math.Max(0.01f, value));
             }
         }
     }
 
     public bool Loop
     {
-        get => music.Looping;
-        set => music.Looping = value;
+        get => stream.Looping;
+        set => stream.Looping = value;
     }
 
-    public double Position => open ? lead.SongTime(RL.GetMusicTimePlayed(music)) : 0;
+    public double Position => open ? lead.SongTime(stream.TimePlayed) : 0;
 
-    public bool IsPlaying => open && !paused && RL.IsMusicStreamPlaying(music);
+    public bool IsPlaying => open && !paused && stream.IsPlaying;
 
     public void Play(double fromSeconds)
     {
@@ -75,12 +79,12 @@ internal sealed class RaylibVoice : IAudioVoice
             return;
         }
 
-        RL.StopMusicStream(music);
-        RL.PlayMusicStream(music);
+        stream.Stop();
+        stream.Play();
         var at = lead.StreamTime(fromSeconds);
         if (at > 0)
         {
-            RL.SeekMusicStream(music, (float)at);
+            stream.Seek(at);
         }
 
         paused = false;
@@ -90,7 +94,7 @@ internal sealed class RaylibVoice : IAudioVoice
     {
         if (open && IsPlaying)
         {
-            RL.PauseMusicStream(music);
+            stream.Pause();
             paused = true;
         }
     }
@@ -99,7 +103,7 @@ internal sealed class RaylibVoice : IAudioVoice
     {
         if (open && paused)
         {
-            RL.ResumeMusicStream(music);
+            stream.Resume();
             paused = false;
         }
     }
@@ -108,7 +112,7 @@ internal sealed class RaylibVoice : IAudioVoice
     {
         if (open)
         {
-            RL.StopMusicStream(music);
+            stream.Stop();
         }
 
         paused = false;
@@ -118,7 +122,7 @@ internal sealed class RaylibVoice : IAudioVoice
     {
         if (open)
         {
-            RL.SeekMusicStream(music, (float)lead.StreamTime(Math.Max(0, seconds)));
+            stream.Seek(lead.StreamTime(Math.Max(0, seconds)));
         }
     }
 
@@ -127,7 +131,7 @@ internal sealed class RaylibVoice : IAudioVoice
     {
         if (open && !paused)
         {
-            RL.UpdateMusicStream(music);
+            stream.Update();
         }
     }
 
@@ -139,7 +143,7 @@ internal sealed class RaylibVoice : IAudioVoice
         }
 
         open = false;
-        owner.Forget(this);
-        RL.UnloadMusicStream(music);
+        owner?.Forget(this);
+        stream.Dispose();
     }
 }
