@@ -7,8 +7,10 @@ using Xunit.Abstractions;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The one test that opens a window: the built game runs the Demo scene (under Xvfb when there is no display),
-/// saves a screenshot after 30 frames and quits; the picture must show the demo's colours where it put them.
+/// The tests that open a window (under Xvfb when there is no display): the built game runs the Demo scene, saves a
+/// screenshot after 30 frames and quits, and the picture must show the demo's colours where it put them; and the
+/// autoplay bot plays the start of a song in the window, hitting every note on time. Where no window can be
+/// had they show as skipped, except in CI (the CI variable set), where that is a failure: CI installs Xvfb.
 /// </summary>
 public sealed class WindowSmokeTests : IDisposable
 {
@@ -26,43 +28,11 @@ public sealed class WindowSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(temp, true);
 
-    [Fact]
+    [SkippableFact]
     public void The_demo_scene_draws_sprites_panel_text_and_bar_in_a_real_window()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            output.WriteLine("skipped: the windowed smoke test runs on Linux (Xvfb)");
-            return;
-        }
-
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var xvfb = FindOnPath("xvfb-run");
-        if (string.IsNullOrEmpty(display) && xvfb == null)
-        {
-            output.WriteLine("skipped: no DISPLAY and xvfb-run is not installed (.ci/run installs it)");
-            return;
-        }
-
-        var game = Path.Combine(AppContext.BaseDirectory, "LaneDuel.dll");
-        Assert.True(File.Exists(game), "the built game is missing: " + game);
         var shot = Path.Combine(temp, "demo.png");
-        var args = new[] { "--scene", DemoSandbox.SceneName, "--screenshot", shot, "--frames", "30" };
-        var (exit, log) = RunGame(xvfb, display, game, args);
-        if (exit == NoWindow && !string.IsNullOrEmpty(display) && xvfb != null)
-        {
-            // A DISPLAY that leads nowhere (a closed session): fall back to a virtual one.
-            output.WriteLine("DISPLAY " + display + " gave no window; trying Xvfb\n" + log);
-            (exit, log) = RunGame(xvfb, null, game, args);
-        }
-
-        for (var retry = 0; retry < 3 && exit != 0 && xvfb != null && log.Contains("Failed to open display", StringComparison.Ordinal); retry++)
-        {
-            // Another Xvfb started at the same moment took the display number xvfb-run picked: pick again.
-            output.WriteLine("the virtual display was taken; trying another\n" + log);
-            (exit, log) = RunGame(xvfb, null, game, args);
-        }
-
-        output.WriteLine(log);
+        var (exit, log) = RunGameInWindow("--scene", DemoSandbox.SceneName, "--screenshot", shot, "--frames", "30");
         Assert.True(exit == 0, "the game exited with " + exit + ":\n" + log);
         Assert.True(File.Exists(shot), "no screenshot was written:\n" + log);
 
@@ -107,6 +77,66 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(bright > 400, "too few text pixels in the title box: " + bright);
         Assert.InRange(right - left, 250, 420);
+    }
+
+    [SkippableFact]
+    public void The_bot_plays_the_start_of_a_song_in_the_window_on_time()
+    {
+        // 1800 frames, half a minute at the window's 60 Hz: the count-in, the intro and the first notes of the song.
+        var (exit, log) = RunGameInWindow("--autoplay", "perfect", "--song", "amp-up", "--frames", "1800");
+
+        Assert.True(exit == 0, "the game exited with " + exit + ":\n" + log);
+        var line = log.Split('\n').FirstOrDefault(static l => l.StartsWith("{\"song\"", StringComparison.Ordinal));
+        Assert.True(line != null, "no result line:\n" + log);
+        using var json = System.Text.Json.JsonDocument.Parse(line);
+        var root = json.RootElement;
+        Assert.Equal("unfinished", root.GetProperty("state").GetString());
+        var perfect = root.GetProperty("perfect").GetInt32();
+        Assert.True(perfect > 0, "no note was played: " + line);
+        // Columns: bad, misses.
+        Assert.Equal((0, 0), (root.GetProperty("bad").GetInt32(), root.GetProperty("misses").GetInt32()));
+
+        // The window's clock is real: one frame stalled by a busy machine may cost a single note its PERFECT.
+        Assert.True(root.GetProperty("notesJudged").GetInt32() - perfect <= 1, "notes judged below PERFECT: " + line);
+    }
+
+    /// <summary>
+    /// Runs the built game in a window: on the DISPLAY when there is one (falling back to Xvfb when it gives no
+    /// window), else under Xvfb. Skips the test where neither can be had, or fails it in CI.
+    /// </summary>
+    private (int Exit, string Log) RunGameInWindow(params string[] args)
+    {
+        var inCi = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI"));
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var xvfb = FindOnPath("xvfb-run");
+        var reason = !OperatingSystem.IsLinux()
+            ? "the windowed tests run on Linux (a display or Xvfb)"
+            : string.IsNullOrEmpty(display) && xvfb == null ? "there is no DISPLAY and xvfb-run is not installed (.ci/run installs it)" : null;
+        if (reason != null)
+        {
+            Assert.False(inCi, "CI must run the windowed tests, but " + reason);
+            Skip.If(true, reason);
+        }
+
+        var game = Path.Combine(AppContext.BaseDirectory, "LaneDuel.dll");
+        Assert.True(File.Exists(game), "the built game is missing: " + game);
+        var (exit, log) = RunGame(xvfb, display, game, args);
+        if (exit == NoWindow && !string.IsNullOrEmpty(display) && xvfb != null)
+        {
+            // A DISPLAY that leads nowhere (a closed session): fall back to a virtual one.
+            output.WriteLine("DISPLAY " + display + " gave no window; trying Xvfb\n" + log);
+            (exit, log) = RunGame(xvfb, null, game, args);
+        }
+
+        for (var retry = 0; retry < 3 && exit != 0 && xvfb != null && log.Contains("Failed to open display", StringComparison.Ordinal); retry++)
+        {
+            // Another Xvfb started at the same moment took the display number xvfb-run picked: pick again.
+            output.WriteLine("the virtual display was taken; trying another\n" + log);
+            (exit, log) = RunGame(xvfb, null, game, args);
+        }
+
+        output.WriteLine(log);
+        return (exit, log);
     }
 
     private void AssertColour(PngImage image, Vector2 enginePoint, Color expected, string what)

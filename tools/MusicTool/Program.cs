@@ -11,7 +11,9 @@ namespace MusicTool;
 
 /// <summary>
 /// Composes, renders and encodes the game's built-in music, writes the charts and the song catalogue.
-/// Usage: dotnet run --project tools/MusicTool -- [--only id[,id]] [--charts-only] [--keep-wav] [--assets dir]
+/// Usage: dotnet run --project tools/MusicTool -- [--only id[,id]] [--charts-only] [--keep-wav] [--assets dir] [--check]
+/// --check writes nothing: it makes the charts, the catalogue and the stage cast and exits 1 when a committed file
+/// differs from them (no encoder is needed, the audio is not rendered).
 /// </summary>
 public static class Program
 {
@@ -31,7 +33,7 @@ public static class Program
     static int Run(string[] args)
     {
         string? only = null, assetsArg = null;
-        bool chartsOnly = false, keepWav = false;
+        bool chartsOnly = false, keepWav = false, check = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -40,6 +42,7 @@ public static class Program
                 case "--assets": assetsArg = args[++i]; break;
                 case "--charts-only": chartsOnly = true; break;
                 case "--keep-wav": keepWav = true; break;
+                case "--check": check = true; chartsOnly = true; break;
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
         }
@@ -47,7 +50,8 @@ public static class Program
         string assets = assetsArg ?? Path.Combine(root, "assets");
         string toolDir = Path.Combine(root, "tools", "MusicTool");
         string work = Path.Combine(toolDir, "out");
-        Directory.CreateDirectory(work);
+        if (!check) Directory.CreateDirectory(work);
+        var texts = new TextOutputs(assets, check);
 
         if (!chartsOnly)
         {
@@ -69,7 +73,7 @@ public static class Program
 
         var report = new ConcurrentDictionary<string, string>(StringComparer.Ordinal);
         foreach (var song in songs.Where(s => Want(s.Id)))
-            WriteCharts(song, assets, report);
+            WriteCharts(song, assets, texts, report);
 
         if (!chartsOnly)
         {
@@ -83,27 +87,31 @@ public static class Program
 
         if (wanted == null)
         {
-            Directory.CreateDirectory(Path.Combine(assets, "Data"));
-            File.WriteAllText(Path.Combine(assets, "Data", "SongCatalog.asset.json"), CatalogWriter.Catalog(songs));
-            File.WriteAllText(Path.Combine(assets, "Data", "StageCast.asset.json"), CatalogWriter.StageCast(songs));
+            texts.Put(Path.Combine(assets, "Data", "SongCatalog.asset.json"), CatalogWriter.Catalog(songs));
+            texts.Put(Path.Combine(assets, "Data", "StageCast.asset.json"), CatalogWriter.StageCast(songs));
+        }
+        if (check)
+        {
+            foreach (var path in texts.OutOfDate) Console.WriteLine("out of date: " + path);
+            Console.WriteLine($"{texts.Count} chart and catalogue files, {texts.OutOfDate.Count} out of date");
+            return texts.OutOfDate.Count > 0 ? 1 : 0;
         }
         foreach (var line in report.OrderBy(p => p.Key, StringComparer.Ordinal)) Console.WriteLine(line.Value);
         return 0;
     }
 
-    static void WriteCharts(ScoreFile song, string assets, ConcurrentDictionary<string, string> report)
+    static void WriteCharts(ScoreFile song, string assets, TextOutputs texts, ConcurrentDictionary<string, string> report)
     {
         var plan = Arranger.Arrange(song);
         foreach (var clash in HarmonyCheck.Clashes(plan)) Console.Error.WriteLine("warning: " + clash);
         string dir = Path.Combine(assets, "Level");
-        Directory.CreateDirectory(dir);
         var counts = new List<string>();
         foreach (var d in Enum.GetValues<Difficulty>())
         {
             var notes = ChartBuilder.Build(plan, d);
             ChartChecks.Check(plan, notes, d);
             string name = d switch { Difficulty.Easy => song.Id + "-easy", Difficulty.Hard => song.Id + "-hard", _ => song.Id };
-            File.WriteAllText(Path.Combine(dir, name + ".json"), ChartWriter.Write(plan, notes, song.ShortKeys));
+            texts.Put(Path.Combine(dir, name + ".json"), ChartWriter.Write(plan, notes, song.ShortKeys));
             var figures = ChartDensity.Measure(notes.Where(n => n.Player).Select(n => new ChartDensity.Note(plan.Seconds(n.Beat), n.Hold)).ToList(), plan.BeatSeconds);
             var band = ChartDensity.BandFor(song.Week, (int)d);
             string verdict = band == null ? "" : band.Value.Holds(figures) ? "" : $" OUTSIDE {band.Value}";
