@@ -8,6 +8,7 @@ using Engine.Raylib;
 using Engine.Scenes;
 using Engine.Services;
 using Engine.Services.Desktop;
+using Game.Core.Infrastructure;
 using Game.Gameplay.Autoplay;
 using Game.Gameplay.Controller;
 
@@ -17,7 +18,7 @@ namespace Desktop;
 public static class DesktopApp
 {
     public static readonly string Usage =
-        "Lane Duel\n" +
+        GameIdentity.Title + "\n" +
         "usage: LaneDuel [options]\n" +
         "  (no options: the tutorial song)\n" +
         "  --scene NAME        start in the named scene (Game, the played song, when none is named)\n" +
@@ -36,6 +37,7 @@ public static class DesktopApp
 
     public static int Run(string[] args)
     {
+        Application.productName = GameIdentity.FolderName;
         CommandLine options;
         try
         {
@@ -134,7 +136,12 @@ public static class DesktopApp
         RaylibHost host;
         try
         {
-            host = new RaylibHost(new RaylibHostOptions { ResourceRoot = ResourceRoot(), Preferences = new JsonFilePreferenceStore(userData) });
+            host = new RaylibHost(new RaylibHostOptions
+            {
+                Title = GameIdentity.Title,
+                ResourceRoot = ResourceRoot(),
+                Preferences = new JsonFilePreferenceStore(userData),
+            });
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
@@ -197,7 +204,7 @@ public static class DesktopApp
     /// <summary>The user data folder (made if missing); a temporary one, with a warning, when it cannot be made.</summary>
     private static string PrepareUserData()
     {
-        var folder = UserDataFolder.Resolve("LaneDuel");
+        var folder = UserDataFolder.Resolve(GameIdentity.FolderName);
         try
         {
             Directory.CreateDirectory(folder);
@@ -205,7 +212,7 @@ public static class DesktopApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var fallback = Path.Combine(Path.GetTempPath(), "LaneDuel");
+            var fallback = Path.Combine(Path.GetTempPath(), GameIdentity.FolderName);
             Console.Error.WriteLine("The user data folder " + folder + " cannot be made (" + e.Message + "); using " + fallback + " for this run.");
             Directory.CreateDirectory(fallback);
             return fallback;

@@ -9,7 +9,8 @@ public sealed class RaylibHostOptions
 
     public int Height { get; init; } = 960;
 
-    public string Title { get; init; } = "Lane Duel";
+    /// <summary>The window's title; the program names itself here.</summary>
+    public string Title { get; init; } = string.Empty;
 
     /// <summary>The resource root (the assets folder); fonts are read from its fonts/ folder.</summary>
     public string ResourceRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");

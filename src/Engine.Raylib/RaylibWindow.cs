@@ -12,7 +12,7 @@ public sealed class RaylibWindow : IWindow, IDisposable
 {
     private string? pendingScreenshot;
 
-    public RaylibWindow(int width = 540, int height = 960, string title = "Lane Duel")
+    public RaylibWindow(int width, int height, string title)
     {
         if (!DisplayProbe.CanOpenWindow(out var reason))
         {

@@ -8,8 +8,20 @@ public static class Application
 {
     private static readonly object Gate = new();
 
-    /// <summary>The user data folder (preferences, logs, downloaded content).</summary>
-    public static string persistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "laneduel-unset");
+    private static string? dataFolder;
+
+    /// <summary>The application's name for its folders, set by the host before anything reads a folder.</summary>
+    public static string productName { get; set; } = "app";
+
+    /// <summary>
+    /// The user data folder (preferences, logs, downloaded content). Until the host sets it, a folder in the
+    /// temporary folder named after <see cref="productName"/>, so nothing lands among a user's files by mistake.
+    /// </summary>
+    public static string persistentDataPath
+    {
+        get => dataFolder ?? Path.Combine(Path.GetTempPath(), productName + "-unset");
+        set => dataFolder = value;
+    }
 
     /// <summary>The resource root (the built-in assets folder).</summary>
     public static string dataPath => EngineRuntime.Current.Assets.Root;

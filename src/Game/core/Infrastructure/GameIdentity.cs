@@ -1,0 +1,10 @@
+namespace Game.Core.Infrastructure;
+
+/// <summary>The game's name as a host shows it (the window title) and as its folders are named on disk.</summary>
+public static class GameIdentity
+{
+    public const string Title = "Lane Duel";
+
+    /// <summary>The name of the user data folder; kept as it is, since players' progress lives under it.</summary>
+    public const string FolderName = "LaneDuel";
+}
