@@ -21,6 +21,9 @@ public sealed class CommandLine
 
     public int? Frames { get; private set; }
 
+    /// <summary>The window's size in pixels (--window WIDTHxHEIGHT); none keeps the portrait default.</summary>
+    public (int Width, int Height)? Window { get; private set; }
+
     public string? Screenshot { get; private set; }
 
     /// <summary>The difficulty of the song to play (--difficulty easy|normal|hard); none keeps the game's default.</summary>
@@ -56,7 +59,15 @@ public sealed class CommandLine
                     result.Scene = Value(args, ref i, arg);
                     break;
                 case "--sandbox":
+                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        throw new FormatException("--sandbox needs the name of one of these sandboxes:\n" + Game.Scenes.Sandboxes.SandboxCatalog.Listing());
+                    }
+
                     result.Sandbox = Value(args, ref i, arg);
+                    break;
+                case "--window":
+                    result.Window = ParseWindow(Value(args, ref i, arg));
                     break;
                 case "--screenshot":
                     var path = Value(args, ref i, arg);
@@ -111,6 +122,22 @@ public sealed class CommandLine
         }
 
         return result;
+    }
+
+    /// <summary>"1280x720": two positive whole numbers of pixels.</summary>
+    private static (int Width, int Height) ParseWindow(string text)
+    {
+        var x = text.IndexOf('x', StringComparison.Ordinal);
+        if (x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is > 0 and <= 16384
+            && height is > 0 and <= 16384)
+        {
+            return (width, height);
+        }
+
+        throw new FormatException("--window takes WIDTHxHEIGHT in pixels, such as 1280x720, not '" + text + "'.");
     }
 
     /// <summary>Only the three names the charts are made for; case matters, as in the chart file names.</summary>

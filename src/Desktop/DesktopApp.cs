@@ -1,5 +1,4 @@
 using System.Globalization;
-using Desktop.Sandbox;
 using Engine;
 using Engine.Headless;
 using Engine.Objects;
@@ -11,6 +10,7 @@ using Engine.Services.Desktop;
 using Game.Core.Infrastructure;
 using Game.Gameplay.Autoplay;
 using Game.Gameplay.Controller;
+using Game.Scenes.Sandboxes;
 
 namespace Desktop;
 
@@ -31,6 +31,7 @@ public static class DesktopApp
         "  --headless          run without a window\n" +
         "  --frames N          stop after N frames\n" +
         "  --screenshot PATH   save a PNG of the window after the last frame (needs --frames)\n" +
+        "  --window WxH        the window's size in pixels (default 540x960)\n" +
         "  --dev               developer mode (debug commands and cheats)\n" +
         "  --help              this text\n" +
         "  --SETTING VALUE     a setting of the desktop services: " + string.Join(", ", Engine.Services.Desktop.ServiceSettings.Keys) + "\n";
@@ -95,12 +96,7 @@ public static class DesktopApp
     public static void RegisterScenes(SceneRegistry scenes)
     {
         Game.Scenes.GameScenes.Register(scenes);
-        var demo = new DemoSandbox();
-        scenes.Register(DemoSandbox.SceneName, demo.Build);
-        foreach (var sandbox in SandboxCatalog.All())
-        {
-            scenes.Register(SandboxCatalog.ScenePrefix + sandbox.Name, sandbox.Build);
-        }
+        SandboxCatalog.Register(scenes);
     }
 
     private static int RunHeadless(CommandLine options, string scene)
@@ -136,11 +132,14 @@ public static class DesktopApp
         RaylibHost host;
         try
         {
+            var defaults = new RaylibHostOptions();
             host = new RaylibHost(new RaylibHostOptions
             {
                 Title = GameIdentity.Title,
                 ResourceRoot = ResourceRoot(),
                 Preferences = new JsonFilePreferenceStore(userData),
+                Width = options.Window?.Width ?? defaults.Width,
+                Height = options.Window?.Height ?? defaults.Height,
             });
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)

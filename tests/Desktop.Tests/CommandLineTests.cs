@@ -22,9 +22,29 @@ public class CommandLineTests
     [InlineData("--scene")]
     [InlineData("--sandbox")]
     [InlineData("stray")]
+    [InlineData("--window", "1280")]
+    [InlineData("--window", "0x720")]
+    [InlineData("--window", "-5x720")]
+    [InlineData("--window", "1280x")]
     public void Bad_command_lines_are_refused(params string[] args)
     {
         Assert.Throws<FormatException>(() => CommandLine.Parse(args));
+    }
+
+    [Fact]
+    public void A_window_size_is_read_as_width_by_height()
+    {
+        Assert.Equal((1280, 720), CommandLine.Parse(new[] { "--window", "1280x720" }).Window);
+        Assert.Null(CommandLine.Parse(Array.Empty<string>()).Window);
+    }
+
+    [Fact]
+    public void A_sandbox_without_a_name_is_refused_with_the_list_of_sandboxes()
+    {
+        var refusal = Assert.Throws<FormatException>(() => CommandLine.Parse(new[] { "--sandbox" }));
+
+        Assert.Contains("UiKit - ", refusal.Message);
+        Assert.Contains("ResultPanel - ", refusal.Message);
     }
 
     [Fact]

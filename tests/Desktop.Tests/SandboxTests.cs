@@ -1,5 +1,5 @@
-using Desktop.Sandbox;
 using Engine.Headless;
+using Game.Scenes.Sandboxes;
 
 namespace Desktop.Tests;
 

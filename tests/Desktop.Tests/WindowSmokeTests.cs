@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using Desktop.Sandbox;
 using Engine.Mathematics;
+using Game.Scenes.Sandboxes;
 using Xunit.Abstractions;
 
 namespace Desktop.Tests;

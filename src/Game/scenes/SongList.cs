@@ -19,6 +19,15 @@ public sealed class SongList : Behaviour, IListViewDataSource
     public RecyclingListView? songList;
     public LevelController? level;
 
+    /// <summary>Songs to list instead of the progression controller's (a sandbox's made-up list).</summary>
+    public IReadOnlyList<Song>? songsToShow;
+
+    /// <summary>Where a song's best score comes from (the progress store unless replaced).</summary>
+    public Func<string, int> highScoreOf = GameStatic.getHighScore;
+
+    /// <summary>When set, a chosen song is handed here instead of being started (a sandbox only shows the list).</summary>
+    public Action<string, DifficultMode>? onSongChosen;
+
     private readonly List<Song> songs = new();
     private string[] rowNames = Array.Empty<string>();
     private string[] captions = Array.Empty<string>();
@@ -33,7 +42,9 @@ public sealed class SongList : Behaviour, IListViewDataSource
     protected override void Start()
     {
         songs.Clear();
-        if (level != null)
+        if (songsToShow != null)
+            songs.AddRange(songsToShow);
+        else if (level != null)
             songs.AddRange(level.listSong);
         rowNames = new string[songs.Count];
         captions = new string[songs.Count];
@@ -43,7 +54,7 @@ public sealed class SongList : Behaviour, IListViewDataSource
             var song = songs[i];
             rowNames[i] = "Song-" + song.id;
             captions[i] = "Week " + song.week.ToString(CultureInfo.InvariantCulture) + "  ·  " + song.songName;
-            var best = GameStatic.getHighScore(song.id);
+            var best = highScoreOf(song.id);
             bests[i] = best > 0 ? "best " + StringUtils.getNumberDot(best) : string.Empty;
         }
 
@@ -79,6 +90,13 @@ public sealed class SongList : Behaviour, IListViewDataSource
         }
 
         starting = true;
+        if (onSongChosen != null)
+        {
+            starting = false;
+            onSongChosen(songId, difficulty);
+            return;
+        }
+
         AudioManager2.Instance.PlaySFX("confirmMenu", string.Empty, -1f);
         AudioManager2.Instance.StopBGM();
         FreePlayStart.Prepare(songId, difficulty);

@@ -107,7 +107,7 @@ public static class GameUi
 
     private static void FitOneLine(Text label, int size)
     {
-        label.horizontalOverflow = HorizontalWrapMode.Wrap;
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
         label.resizeTextForBestFit = true;
         label.resizeTextMaxSize = size;
         label.resizeTextMinSize = Math.Max(8, size / 2);

@@ -80,7 +80,7 @@ public sealed class HealthBar : Behaviour, ISongHealth
         bar.opIcon.rectTransform.PinCentre(Anchors.Centre, new Vector2(face, face), new Vector2(-face * 0.4f, 0f));
         bar.myIcon = UiKit.Image(handle, "PlayerFace", null, Color.white);
         bar.myIcon.rectTransform.PinCentre(Anchors.Centre, new Vector2(face, face), new Vector2(face * 0.4f, 0f));
-        bar.txtHealth = UiKit.Label(root, "Health", string.Empty, 22, Color.white, TextAnchor.MiddleRight);
+        bar.txtHealth = UiKit.Label(root, "Health", string.Empty, 32, Color.white, TextAnchor.MiddleRight);
         bar.txtHealth.rectTransform.PinCentre(Anchors.BottomRight, new Vector2(120f, size.Y), new Vector2(0f, -size.Y));
         return bar;
     }

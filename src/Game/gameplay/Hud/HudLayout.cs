@@ -33,9 +33,9 @@ public static class HudLayout
         ((RectTransform)pause.transform).Pin(Anchors.TopRight, new Vector2(110f, 110f), new Vector2(-25f, -125f));
 
         var skip = GameUi.Button(root, "Skip", "SKIP", ButtonStyle.Plain);
-        ((RectTransform)skip.transform).Pin(Anchors.BottomRight, new Vector2(220f, 80f), new Vector2(-30f, 260f));
+        ((RectTransform)skip.transform).Pin(Anchors.BottomRight, new Vector2(240f, 100f), new Vector2(-30f, 260f));
         var skipTutorial = GameUi.Button(root, "SkipTutorial", "SKIP TUTORIAL", ButtonStyle.Plain);
-        ((RectTransform)skipTutorial.transform).Pin(Anchors.TopLeft, new Vector2(260f, 80f), new Vector2(30f, -140f));
+        ((RectTransform)skipTutorial.transform).Pin(Anchors.TopLeft, new Vector2(440f, 100f), new Vector2(30f, -130f));
 
         var popup = TextScoreBonusEffect.Create(root, Anchors.Centre, new Vector2(0f, 200f));
         return new Parts(canvas, modals, scoreLine, bar, pause, skip, skipTutorial, popup);

@@ -1,12 +1,8 @@
-using Engine.Assets;
 using Engine.Audio;
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Rendering;
-using Engine.Scenes;
 using Engine.UI;
+using Game.UI;
 
-namespace Desktop.Sandbox;
+namespace Game.Scenes.Sandboxes;
 
 /// <summary>
 /// Shows the audio path: the menu loop plays with its smooth time, the backend's raw report and a progress bar.
@@ -24,18 +20,18 @@ public sealed class AudioSandbox : ISandbox
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.backgroundColor = new Color(0.08f, 0.1f, 0.14f);
 
-        var canvas = SandboxUi.Canvas();
-        var white = SandboxUi.WhiteSprite();
-        var status = Label(canvas, new Rect(30, 520, 480, 200), 26);
-        var help = Label(canvas, new Rect(30, 160, 480, 200), 20);
-        help.text = "Space: one-shot   P: pause   S: +10 s\nUp / Down: pitch   R: restart";
-        var back = SandboxUi.Place<Image>(canvas, new Rect(30, 460, 480, 24));
-        back.sprite = white;
-        back.color = new Color(0.2f, 0.22f, 0.3f);
-        var bar = SandboxUi.Place<Image>(back.transform, new Rect(0, 0, 480, 24));
-        bar.sprite = white;
-        bar.color = new Color(0.3f, 0.7f, 1f);
+        var canvas = GameUi.Canvas("Canvas").transform;
+        var white = SandboxArt.WhiteSprite();
+        var column = UiKit.Column(canvas, "Column", GameTheme.Spacing, new RectOffset(GameTheme.Padding, GameTheme.Padding, GameTheme.Padding, GameTheme.Padding));
+        ((RectTransform)column.transform).Pin(Anchors.Centre, new Vector2(GameTheme.PanelWidth, 1100f));
+        var status = GameUi.Label(column.transform, "Status", string.Empty, LabelStyle.Body with { Alignment = TextAnchor.UpperLeft });
+        status.rectTransform.Prefer(-1f, 400f);
+        var back = UiKit.Image(column.transform, "Progress", white, new Color(0.2f, 0.22f, 0.3f));
+        back.rectTransform.Prefer(-1f, 48f);
+        var bar = UiKit.Image(back.transform, "Fill", white, new Color(0.3f, 0.7f, 1f));
         bar.type = Image.Type.Filled;
+        var help = GameUi.Label(column.transform, "Help", "Space: one-shot   P: pause   S: +10 s\nUp / Down: pitch   R: restart", LabelStyle.Small with { Alignment = TextAnchor.UpperLeft });
+        help.rectTransform.Prefer(-1f, 200f);
 
         var player = new GameObject("Player");
         var source = player.AddComponent<AudioSource>();
@@ -47,14 +43,5 @@ public sealed class AudioSandbox : ISandbox
         driver.Shot = Resources.Load<AudioClip>("Audio/se_bt_ok");
         source.clip = Resources.Load<AudioClip>("Audio/lobbyLoop");
         source.Play();
-    }
-
-    private static Text Label(Transform parent, Rect rect, int size)
-    {
-        var text = SandboxUi.Place<Text>(parent, rect);
-        text.fontSize = size;
-        text.color = Color.white;
-        text.alignment = TextAnchor.UpperLeft;
-        return text;
     }
 }

@@ -1,8 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using Engine.Assets;
 
-namespace Desktop.Sandbox;
+namespace Game.Scenes.Sandboxes;
 
 /// <summary>Writes small RGBA pictures as PNG bytes, so demo scenes can make their own plain textures.</summary>
 public static class DemoPng

@@ -1,10 +1,8 @@
 using System.Globalization;
 using Engine.Audio;
-using Engine.InputSystem;
-using Engine.Objects;
 using Engine.UI;
 
-namespace Desktop.Sandbox;
+namespace Game.Scenes.Sandboxes;
 
 /// <summary>The keys and the read-out of the audio sandbox.</summary>
 public sealed class AudioSandboxDriver : Behaviour

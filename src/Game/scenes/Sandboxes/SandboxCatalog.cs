@@ -1,11 +1,25 @@
+namespace Game.Scenes.Sandboxes;
 
-namespace Desktop.Sandbox;
-
-/// <summary>The sandboxes of the desktop program, found by reflection and listed by name.</summary>
+/// <summary>
+/// The sandboxes of the game, found by reflection and listed by name: each opens one screen, panel or drawing
+/// path alone with fake data (<c>--sandbox NAME</c>; <c>--sandbox</c> alone lists them).
+/// </summary>
 public static class SandboxCatalog
 {
     /// <summary>Scene names of sandboxes carry this prefix so they never clash with the game's scenes.</summary>
     public const string ScenePrefix = "Sandbox/";
+
+    /// <summary>Registers every sandbox under the prefix, and the drawing demo under its own name as well.</summary>
+    public static void Register(SceneRegistry scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        var demo = new DemoSandbox();
+        scenes.Register(DemoSandbox.SceneName, demo.Build);
+        foreach (var sandbox in All())
+        {
+            scenes.Register(ScenePrefix + sandbox.Name, sandbox.Build);
+        }
+    }
 
     public static IReadOnlyList<ISandbox> All()
     {

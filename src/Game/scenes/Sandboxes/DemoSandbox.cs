@@ -1,12 +1,7 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Mathematics;
-using Engine.Objects;
-using Engine.Rendering;
-using Engine.Scenes;
 using Engine.UI;
+using Game.UI;
 
-namespace Desktop.Sandbox;
+namespace Game.Scenes.Sandboxes;
 
 /// <summary>
 /// Shows the drawing paths of the desktop backend at fixed places, for people and for the windowed smoke test:
@@ -38,6 +33,9 @@ public sealed class DemoSandbox : ISandbox
     /// <summary>The box the title is centred in.</summary>
     public static readonly Rect TitleBox = new(60, 395, 420, 60);
 
+    /// <summary>Canvas units per window pixel: the theme's 1080-wide reference on the 540-wide window.</summary>
+    private const int UnitsPerPixel = 2;
+
     public string Name => SceneName;
 
     public string Description => "sprites, a sliced panel, Vietnamese text and a filled bar at known places";
@@ -49,7 +47,7 @@ public sealed class DemoSandbox : ISandbox
         camera.backgroundColor = Background;
         camera.transform.localPosition = new Vector3(0, 0, -10);
 
-        var white = SandboxUi.WhiteSprite();
+        var white = SandboxArt.WhiteSprite();
         BuildWorld(white);
         BuildInterface(white);
     }
@@ -93,9 +91,9 @@ public sealed class DemoSandbox : ISandbox
 
     private static void BuildInterface(Sprite white)
     {
-        var root = SandboxUi.Canvas(matchWidthOrHeight: 0.5f);
+        var root = GameUi.Canvas("Canvas").transform;
 
-        var panel = SandboxUi.Place<Image>(root, new Rect(40, 290, 460, 200), "Panel");
+        var panel = Box<Image>(root, new Rect(40, 290, 460, 200), "Panel");
         panel.sprite = Resources.Load<Sprite>("UI/skin#panel") ?? white;
         panel.type = Image.Type.Sliced;
         if (panel.sprite == white)
@@ -103,40 +101,51 @@ public sealed class DemoSandbox : ISandbox
             panel.color = new Color(0.3f, 0.25f, 0.5f);
         }
 
-        var title = SandboxUi.Place<Text>(root, TitleBox, "Title");
+        var title = Box<Text>(root, TitleBox, "Title");
         title.text = Title;
-        title.fontSize = 36;
+        title.fontSize = 36 * UnitsPerPixel;
         title.alignment = TextAnchor.MiddleCenter;
         title.color = Color.white;
 
-        var line = SandboxUi.Place<Text>(root, new Rect(60, 320, 420, 60), "Score");
+        var line = Box<Text>(root, new Rect(60, 320, 420, 60), "Score");
         line.text = "<b>Điểm:</b> <color=#ffcc33>1.234.567</color> · Đã mở khoá";
-        line.fontSize = 30;
+        line.fontSize = 30 * UnitsPerPixel;
         line.resizeTextForBestFit = true;
-        line.resizeTextMinSize = 12;
-        line.resizeTextMaxSize = 30;
+        line.resizeTextMinSize = 12 * UnitsPerPixel;
+        line.resizeTextMaxSize = 30 * UnitsPerPixel;
         line.alignment = TextAnchor.MiddleCenter;
         line.color = new Color(0.9f, 0.9f, 1f);
 
         // A long line cut by a clipping rectangle.
-        var mask = SandboxUi.Place<RectMask>(root, new Rect(70, 100, 400, 50), "Clip");
-        var clipped = SandboxUi.Place<Text>(mask.transform, new Rect(0, 0, 900, 50), "Clipped");
+        var mask = Box<RectMask>(root, new Rect(70, 100, 400, 50), "Clip");
+        var clipped = Box<Text>(mask.transform, new Rect(0, 0, 900, 50), "Clipped");
         clipped.text = "Chữ dài bị cắt bởi khung: ăâđêôơư ĂÂĐÊÔƠƯ ạảãáàặẳẵắằậẩẫấầ";
-        clipped.fontSize = 26;
+        clipped.fontSize = 26 * UnitsPerPixel;
         clipped.horizontalOverflow = HorizontalWrapMode.Overflow;
         clipped.alignment = TextAnchor.MiddleLeft;
         clipped.color = new Color(1f, 0.85f, 0.6f);
 
         // The bar comes last, after the clip: what is drawn after the final scissor must reach the screenshot too.
-        var back = SandboxUi.Place<Image>(root, Bar, "Bar");
+        var back = Box<Image>(root, Bar, "Bar");
         back.sprite = white;
         back.color = BarBack;
-        var fill = SandboxUi.Place<Image>(back.transform, new Rect(0, 0, Bar.width, Bar.height), "Fill");
+        var fill = Box<Image>(back.transform, new Rect(0, 0, Bar.width, Bar.height), "Fill");
         fill.sprite = white;
         fill.color = BarFill;
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = BarFillAmount;
+    }
+
+    /// <summary>
+    /// A UI box at a known place of the 540x960 window (pixels from its parent's bottom-left): this demo is read
+    /// back pixel by pixel, so it places by the window's pixels, which are two canvas units each there.
+    /// </summary>
+    private static T Box<T>(Transform parent, Rect pixels, string name)
+        where T : Component
+    {
+        var rt = UiKit.Rect(parent, name).Pin(Anchors.BottomLeft, new Vector2(pixels.width, pixels.height) * UnitsPerPixel, new Vector2(pixels.x, pixels.y) * UnitsPerPixel);
+        return rt.gameObject.AddComponent<T>();
     }
 
     private static SpriteRenderer World(string name, Sprite sprite, Vector3 position)

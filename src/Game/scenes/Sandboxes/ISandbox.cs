@@ -1,10 +1,8 @@
-using Engine.Scenes;
-
-namespace Desktop.Sandbox;
+namespace Game.Scenes.Sandboxes;
 
 /// <summary>
 /// A visual demo scene that shows one thing (a widget, a character, a note theme) in the window, opened with
-/// <c>--sandbox NAME</c>. Every concrete class implementing this in the desktop program is found by reflection.
+/// <c>--sandbox NAME</c>. Every concrete class implementing this in the game is found by reflection.
 /// </summary>
 public interface ISandbox
 {
