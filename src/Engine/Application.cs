@@ -4,11 +4,15 @@ namespace Engine;
 /// Facts about the running application and the way out of it. The folders are set by the desktop start-up (or
 /// by tests to temporary folders).
 /// </summary>
+/// <remarks>
+/// What the start-up sets (the data folder, the version, developer mode) belongs to the async flow that sets it
+/// and the work it starts, so tests side by side each keep their own; focus and pause belong to the runtime.
+/// </remarks>
 public static class Application
 {
-    private static readonly object Gate = new();
-
-    private static string? dataFolder;
+    private static readonly AsyncLocal<string?> FlowDataPath = new();
+    private static readonly AsyncLocal<string?> FlowVersion = new();
+    private static readonly AsyncLocal<bool> FlowDeveloperMode = new();
 
     /// <summary>The application's name for its folders, set by the host before anything reads a folder.</summary>
     public static string productName { get; set; } = "app";
@@ -19,8 +23,8 @@ public static class Application
     /// </summary>
     public static string persistentDataPath
     {
-        get => dataFolder ?? Path.Combine(Path.GetTempPath(), productName + "-unset");
-        set => dataFolder = value;
+        get => FlowDataPath.Value ?? Path.Combine(Path.GetTempPath(), productName + "-unset");
+        set => FlowDataPath.Value = value;
     }
 
     /// <summary>The resource root (the built-in assets folder).</summary>
@@ -30,18 +34,31 @@ public static class Application
 
     public static bool isMobilePlatform => false;
 
-    public static string version { get; set; } = "1.0.0";
+    public static string version
+    {
+        get => FlowVersion.Value ?? "1.0.0";
+        set => FlowVersion.Value = value;
+    }
 
     /// <summary>Developer mode (--dev): debug commands, cheats and the editor overrides are allowed only here.</summary>
-    public static bool developerMode { get; set; }
+    public static bool developerMode
+    {
+        get => FlowDeveloperMode.Value;
+        set => FlowDeveloperMode.Value = value;
+    }
 
     /// <summary>True from the moment the application starts to quit.</summary>
     public static bool isQuitting => EngineRuntime.Current.IsQuitting;
 
-    public static bool isFocused { get; internal set; } = true;
+    /// <summary>True while the current runtime's window has the focus.</summary>
+    public static bool isFocused => EngineRuntime.Current.IsFocused;
 
-    /// <summary>Raised on the main loop when the application goes to the background (true) or comes back.</summary>
-    public static event Action<bool>? pauseChanged;
+    /// <summary>Raised on the main loop when the current runtime's application goes to the background (true) or comes back.</summary>
+    public static event Action<bool>? pauseChanged
+    {
+        add => EngineRuntime.Current.PauseChanged += value;
+        remove => EngineRuntime.Current.PauseChanged -= value;
+    }
 
     /// <summary>Opens a web address in the user's browser; only http and https are allowed.</summary>
     public static bool OpenURL(string url)
@@ -64,14 +81,6 @@ public static class Application
 
     /// <summary>Asks the loop to stop after this frame; quit hooks run and preferences are saved.</summary>
     public static void Quit() => EngineRuntime.Current.RequestQuit();
-
-    internal static void RaisePause(bool paused)
-    {
-        lock (Gate)
-        {
-            pauseChanged?.Invoke(paused);
-        }
-    }
 }
 
 /// <summary>Opens checked web addresses in the user's browser.</summary>

@@ -191,6 +191,12 @@ public sealed partial class EngineRuntime
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>True while the window has the focus (see <see cref="SetApplicationFocus"/>).</summary>
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>Raised when the application goes to the background (true) or comes back.</summary>
+    public event Action<bool>? PauseChanged;
+
     public bool QuitRequested => quitRequested;
 
     internal bool IsBatchingAwake => awakeBatchDepth > 0;
@@ -315,7 +321,7 @@ public sealed partial class EngineRuntime
     public void SetApplicationPaused(bool paused)
     {
         ForEachBehaviour(b => b.InvokeOnApplicationPause(paused), "OnApplicationPause", includeInactive: false);
-        Application.RaisePause(paused);
+        PauseChanged?.Invoke(paused);
         if (paused)
         {
             try
@@ -331,7 +337,7 @@ public sealed partial class EngineRuntime
 
     public void SetApplicationFocus(bool focused)
     {
-        Application.isFocused = focused;
+        IsFocused = focused;
         ForEachBehaviour(b => b.InvokeOnApplicationFocus(focused), "OnApplicationFocus", includeInactive: false);
     }
 

@@ -18,28 +18,41 @@ public interface ILogSink
 /// The engine's log. Lines go to every registered sink; with no sink they go to the standard error stream.
 /// Callers must never put a secret or a URL's path or query into a line.
 /// </summary>
+/// <remarks>
+/// Sinks belong to the async flow that adds them and the work it starts (the desktop's start-up and everything it
+/// runs; one test), so tests running side by side each hear only their own lines.
+/// </remarks>
 public static class Log
 {
-    private static readonly List<ILogSink> Sinks = new();
+    private static readonly AsyncLocal<ILogSink[]?> FlowSinks = new();
+    private static readonly AsyncLocal<bool?> FlowEcho = new();
     private static readonly object Gate = new();
 
-    /// <summary>Writes warnings and errors to standard error when no sink is registered.</summary>
-    public static bool EchoWhenNoSink { get; set; } = true;
+    /// <summary>Writes warnings and errors to standard error when no sink is registered (in this flow).</summary>
+    public static bool EchoWhenNoSink
+    {
+        get => FlowEcho.Value ?? true;
+        set => FlowEcho.Value = value;
+    }
 
+    /// <summary>Adds a sink for the lines of this flow and of the work it starts from now on.</summary>
     public static void AddSink(ILogSink sink)
     {
-        lock (Gate)
-        {
-            Sinks.Add(sink);
-        }
+        ArgumentNullException.ThrowIfNull(sink);
+        var sinks = FlowSinks.Value ?? Array.Empty<ILogSink>();
+        FlowSinks.Value = [.. sinks, sink];
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (Gate)
+        var sinks = FlowSinks.Value;
+        var at = sinks == null ? -1 : Array.IndexOf(sinks, sink);
+        if (at < 0)
         {
-            Sinks.Remove(sink);
+            return;
         }
+
+        FlowSinks.Value = sinks!.Length == 1 ? null : [.. sinks[..at], .. sinks[(at + 1)..]];
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -54,9 +67,10 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        var sinks = FlowSinks.Value;
         lock (Gate)
         {
-            if (Sinks.Count == 0)
+            if (sinks == null || sinks.Length == 0)
             {
                 if (EchoWhenNoSink && level != LogLevel.Info)
                 {
@@ -66,7 +80,7 @@ public static class Log
                 return;
             }
 
-            foreach (var sink in Sinks)
+            foreach (var sink in sinks)
             {
                 sink.Write(level, message);
             }

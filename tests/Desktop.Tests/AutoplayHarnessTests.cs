@@ -12,6 +12,7 @@ namespace Desktop.Tests;
 /// every note PERFECT, a bot that never taps loses (declining the revival offer on its button), and the seeded
 /// random bot plays the same song the same way twice.
 /// </summary>
+[Collection(ProcessConsoleCollection.Name)]
 public sealed class AutoplayHarnessTests
 {
     // Every song of the built-in catalogue at each difficulty: song id, difficulty.

@@ -153,7 +153,7 @@ public sealed class AssetsLoadTests : IDisposable
         var completedOn = -1;
         var request = Resources.LoadAsync<TextAsset>("Texts/hello");
         request.completed += _ => completedOn = Environment.CurrentManagedThreadId;
-        Assert.True(host.StepUntil(() => request.isDone, 5));
+        Assert.True(ServiceWait.Until(host, () => request.isDone), "the read off the main thread never completed");
         Assert.Equal(mainThread, completedOn);
         Assert.Equal("xin chào", request.GetAsset<TextAsset>()!.text);
     }

@@ -9,7 +9,11 @@ internal static class PhysicsDelivery
     private static readonly string[] Trigger3DNames = { "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit" };
     private static readonly string[] MouseNames = { "OnMouseDown", "OnMouseUp", "OnMouseUpAsButton", "OnMouseDrag" };
 
-    private static readonly List<Component> Buffer = new();
+    // Per thread: runtimes on different threads (tests side by side) deliver at the same time.
+    [ThreadStatic]
+    private static List<Component>? buffer;
+
+    [ThreadStatic]
     private static int depth;
 
     /// <summary>Trigger callbacks go to live objects that are active (a deactivated object hears nothing more).</summary>
@@ -156,7 +160,7 @@ internal static class PhysicsDelivery
     // A callback may itself cause deliveries (it moves or destroys things); only the outermost uses the shared buffer.
     private static List<Component> Take(GameObject receiver)
     {
-        var list = depth++ == 0 ? Buffer : new List<Component>();
+        var list = depth++ == 0 ? buffer ??= new List<Component>() : new List<Component>();
         receiver.GetComponents(list);
         return list;
     }

@@ -10,10 +10,10 @@ namespace Engine.Video;
 /// </summary>
 public sealed class VideoPlayer : Behaviour
 {
-    private static bool warned;
+    // The warning is once per run (per runtime); tests reset it.
+    private static readonly RuntimeScoped<object> Warned = new();
 
-    // The warning is once per run; tests reset it.
-    internal static void ForgetWarning() => warned = false;
+    internal static void ForgetWarning() => Warned.Set(null);
     private int playFrame = -1;
     private bool preparing;
 
@@ -53,9 +53,9 @@ public sealed class VideoPlayer : Behaviour
     /// <summary>Starts the video, which ends in the next frame.</summary>
     public void Play()
     {
-        if (!warned)
+        if (Warned.Value == null)
         {
-            warned = true;
+            Warned.Set(true);
             // Only the object's name: a video address may carry a path or a query that must not reach the log.
             Log.Warning("Video is not supported in this build; the video of '" + name + "' finishes at once.");
         }

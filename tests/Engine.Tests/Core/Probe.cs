@@ -1,9 +1,12 @@
 namespace Engine.Tests.Core;
 
-/// <summary>A behaviour that writes every hook it receives into a shared journal, as "name.Hook".</summary>
+/// <summary>A behaviour that writes every hook it receives into its runtime's journal, as "name.Hook".</summary>
 public class Probe : Behaviour
 {
-    public static readonly List<string> Journal = new();
+    private static readonly RuntimeScoped<List<string>> JournalPerRuntime = new();
+
+    /// <summary>The hooks heard in the current runtime (each test host has its own journal).</summary>
+    public static List<string> Journal => JournalPerRuntime.GetOrCreate(static () => new List<string>());
 
     public Action<Probe>? onAwake;
     public Action<Probe>? onStart;

@@ -18,6 +18,7 @@ public sealed class RemoteConfig : Behaviour
     public static readonly List<string> EditorValues = new() { "2.5" };
 
     private static readonly RuntimeScoped<RemoteConfig> Live = new();
+    private static readonly RuntimeScoped<IRemoteValueSource> SourcePerRuntime = new();
 
     private bool freshValuesApplied;
 
@@ -31,8 +32,12 @@ public sealed class RemoteConfig : Behaviour
     /// <summary>Raised after each load of remote values that this component runs.</summary>
     public event RemoteConfigLoaded? onRemoteConfigLoad;
 
-    /// <summary>Where remote values come from; the analytics service is connected here.</summary>
-    public static IRemoteValueSource Source { get; set; } = AnalyticsRemoteValues.Instance;
+    /// <summary>Where the current runtime's remote values come from; the analytics service unless set.</summary>
+    public static IRemoteValueSource Source
+    {
+        get => SourcePerRuntime.Value ?? AnalyticsRemoteValues.Instance;
+        set => SourcePerRuntime.Set(value);
+    }
 
     protected override void Awake()
     {
