@@ -29,7 +29,10 @@ public struct TemplateRange
 /// <summary>A component with one field of every kind a template can set; it notes what it saw when it woke.</summary>
 public sealed class TemplateProbe : Behaviour, ITemplateTarget
 {
-    public static readonly List<string> Woken = new();
+    private static readonly RuntimeScoped<List<string>> WokenPerRuntime = new();
+
+    /// <summary>The names of the probes woken in the current runtime (each test host has its own list).</summary>
+    public static List<string> Woken => WokenPerRuntime.GetOrCreate(static () => new List<string>());
 
     public int count;
     public long big;
