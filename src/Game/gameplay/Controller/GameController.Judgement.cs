@@ -1,5 +1,6 @@
 using Game.Content.Catalogue;
 using Game.Gameplay.Context;
+using Game.Gameplay.Feedback;
 using Game.Gameplay.Judgement;
 using Game.Gameplay.Notes;
 using Game.Gameplay.Rating;

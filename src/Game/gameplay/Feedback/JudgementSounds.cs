@@ -1,7 +1,8 @@
 using Game.Core.Sound;
+using Game.Gameplay.Judgement;
 using Game.Gameplay.Music;
 
-namespace Game.Gameplay.Judgement;
+namespace Game.Gameplay.Feedback;
 
 /// <summary>
 /// The sounds of play: every hit (either side's) brings the voice track back, a wrong tap silences it and plays one

@@ -1,6 +1,7 @@
 using Engine.Services;
+using Game.Gameplay.Judgement;
 
-namespace Game.Gameplay.Judgement;
+namespace Game.Gameplay.Feedback;
 
 /// <summary>
 /// The haptics of play: a medium impact on every player hit and every hold tick, a heavy one on a wrong tap, and

@@ -1,6 +1,7 @@
 using Game.Core.Infrastructure;
+using Game.Gameplay.Judgement;
 
-namespace Game.Gameplay.Judgement;
+namespace Game.Gameplay.Feedback;
 
 /// <summary>
 /// The hit effects of a played song: a PERFECT player hit shows one where the note was hit, every hold tick of a

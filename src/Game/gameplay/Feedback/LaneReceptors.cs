@@ -1,4 +1,6 @@
-namespace Game.Gameplay.Judgement;
+using Game.Gameplay.Judgement;
+
+namespace Game.Gameplay.Feedback;
 
 /// <summary>
 /// The press feedback of the four lane receptors under the tap area: a short press dips a receptor 0.18 down and
