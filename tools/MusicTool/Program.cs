@@ -6,6 +6,7 @@ using MusicTool.Composition;
 using MusicTool.Output;
 using MusicTool.Render;
 using MusicTool.Synth;
+using Schema;
 
 namespace MusicTool;
 
@@ -46,7 +47,7 @@ public static class Program
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
         }
-        string root = FindRoot();
+        string root = RepositoryFolders.Root();
         string assets = assetsArg ?? Path.Combine(root, "assets");
         string toolDir = Path.Combine(root, "tools", "MusicTool");
         string work = Path.Combine(toolDir, "out");
@@ -205,17 +206,5 @@ public static class Program
         uint h = 2166136261;
         foreach (char c in name) { h ^= c; h *= 16777619; }
         return (int)(h & 0x7FFFFFFF);
-    }
-
-    static string FindRoot()
-    {
-        var dir = new DirectoryInfo(Directory.GetCurrentDirectory());
-        for (var d = dir; d != null; d = d.Parent)
-            if (Directory.Exists(Path.Combine(d.FullName, "assets")) && Directory.Exists(Path.Combine(d.FullName, "tools", "MusicTool")))
-                return d.FullName;
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (Directory.Exists(Path.Combine(d.FullName, "assets")) && Directory.Exists(Path.Combine(d.FullName, "tools", "MusicTool")))
-                return d.FullName;
-        throw new InvalidOperationException("cannot find the repository (a folder holding assets/ and tools/MusicTool/)");
     }
 }

@@ -1,3 +1,5 @@
+using Schema;
+
 namespace StageTool;
 
 /// <summary>Where the repository's assets and recipes are, found by walking up to a folder holding "assets" and "src".</summary>
@@ -11,19 +13,5 @@ public sealed class RepoPaths
 
     public string CharacterRecipes => Path.Combine(Root, "tools", "ArtTool", "recipes", "characters");
 
-    public static RepoPaths Find()
-    {
-        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
-        {
-            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-            {
-                if (Directory.Exists(Path.Combine(dir.FullName, "assets")) && Directory.Exists(Path.Combine(dir.FullName, "src")))
-                {
-                    return new RepoPaths(dir.FullName);
-                }
-            }
-        }
-
-        throw new InvalidOperationException("No folder with 'assets' and 'src' above the working folder or the tool.");
-    }
+    public static RepoPaths Find() => new(RepositoryFolders.Root());
 }

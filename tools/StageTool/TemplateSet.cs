@@ -12,7 +12,7 @@ namespace StageTool;
 public static class TemplateSet
 {
     /// <summary>Lane centres of the board, left to right; the game scene's spawn points use the same ones.</summary>
-    public static readonly double[] LaneX = { -2.25, -0.75, 0.75, 2.25 };
+    private static readonly IReadOnlyList<float> LaneX = StageLanes.X;
 
     public const int OpponentOrder = 10;
     public const int PartnerOrder = 5;

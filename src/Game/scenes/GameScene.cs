@@ -32,7 +32,7 @@ public static class GameScene
     public const float BottomMarkerY = -6f;
 
     /// <summary>Lane centres, the same as the receptors of the stage templates.</summary>
-    public static readonly float[] LaneX = { -2.25f, -0.75f, 0.75f, 2.25f };
+    public static readonly IReadOnlyList<float> LaneX = Schema.StageLanes.X;
 
     /// <summary>Registers the scene; the song it plays is the progression controller's current one.</summary>
     /// <param name="withHud">

@@ -14,18 +14,7 @@ public static class ArtAssetChecks
     public static readonly string[] Directions = ["0", "1", "2", "3"];
 
     /// <summary>The repository root: the first folder above the test binary holding both assets/ and src/.</summary>
-    public static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets")) && Directory.Exists(Path.Combine(dir.FullName, "src")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No folder with assets/ and src/ above " + AppContext.BaseDirectory);
-    }
+    public static string RepoRoot() => Schema.RepositoryFolders.Root();
 
     public static string Assets => Path.Combine(RepoRoot(), "assets");
 

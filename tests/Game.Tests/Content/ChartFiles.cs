@@ -18,13 +18,7 @@ public static class ChartFiles
     public static IReadOnlyCollection<string> Tokens => ShortKeys.Keys;
 
     /// <summary>The repository root: the first folder above the test binaries that holds assets/ and src/.</summary>
-    public static string RepositoryRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (Directory.Exists(Path.Combine(d.FullName, "assets")) && Directory.Exists(Path.Combine(d.FullName, "src")))
-                return d.FullName;
-        throw new DirectoryNotFoundException("no folder above " + AppContext.BaseDirectory + " holds assets/ and src/");
-    }
+    public static string RepositoryRoot() => Schema.RepositoryFolders.Root();
 
     public static string Assets => Path.Combine(RepositoryRoot(), "assets");
 

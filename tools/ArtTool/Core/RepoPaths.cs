@@ -1,3 +1,5 @@
+using Schema;
+
 namespace ArtTool.Core;
 
 /// <summary>Finds the repository folders the tool reads recipes from and writes art into.</summary>
@@ -19,21 +21,6 @@ public sealed class RepoPaths
 
     public string Asset(params string[] parts) => Path.Combine([Assets, .. parts]);
 
-    /// <summary>Walks up from the working folder and then from the tool binary until a folder holding both
-    /// "assets" and "src" shows up, so the tool works from the repository root or from its own folder.</summary>
-    public static RepoPaths Find()
-    {
-        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
-        {
-            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-            {
-                if (Directory.Exists(Path.Combine(dir.FullName, "src")) && Directory.Exists(Path.Combine(dir.FullName, "tools")))
-                {
-                    return new RepoPaths(dir.FullName);
-                }
-            }
-        }
-
-        throw new DirectoryNotFoundException("Could not find the repository root (a folder with src/ and tools/).");
-    }
+    /// <summary>The repository the tool runs in, found the way every content tool finds it.</summary>
+    public static RepoPaths Find() => new(RepositoryFolders.Root());
 }
