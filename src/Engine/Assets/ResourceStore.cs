@@ -241,9 +241,6 @@ public sealed class ResourceStore : IAssetProvider
     /// <summary>Drops one cached asset.</summary>
     public void Forget(Type type, string path) => cache.Remove((type, path));
 
-    /// <summary>Drops every cached asset (loaded again on the next request).</summary>
-    public void ForgetAll() => cache.Clear();
-
     public IEnumerable<KeyValuePair<(Type, string), object>> Cached => cache;
 
     internal static string Sanitize(string? path) =>

@@ -25,8 +25,6 @@ public sealed class ScriptedInput : IInputBackend
 
     public void SetKey(KeyCode key, bool down) => keys[(int)key] = down;
 
-    public bool IsKeyHeld(KeyCode key) => keys[(int)key];
-
     /// <summary>Takes the pointer to a screen point (engine pixels, bottom-left origin), its button down or up.</summary>
     public void SetPointer(Vector2 position, bool down)
     {

@@ -98,15 +98,6 @@ public sealed class Camera : Behaviour
         return size <= 0f ? 0f : window.Height / (2f * size);
     }
 
-    /// <summary>The world rectangle the camera sees.</summary>
-    public Rect ViewRect()
-    {
-        var h = size * 2f;
-        var w = h * aspect;
-        var p = transform.position;
-        return new Rect(p.X - w * 0.5f, p.Y - h * 0.5f, w, h);
-    }
-
     protected override void OnEnable() => Enabled.Add(this);
 
     protected override void OnDisable() => Enabled.Remove(this);

@@ -50,20 +50,6 @@ public sealed class FakeWebRequests : IWebRequests
         return this;
     }
 
-    /// <summary>The last request sent to an address, or null.</summary>
-    public WebRequest? LastTo(string url)
-    {
-        for (var i = Sent.Count - 1; i >= 0; i--)
-        {
-            if (Sent[i].options.url == url)
-            {
-                return Sent[i];
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>The UTF-8 text of a sent request's body.</summary>
     public static string BodyText(WebRequest request) => request.options.body == null ? string.Empty : Encoding.UTF8.GetString(request.options.body);
 
