@@ -1,7 +1,6 @@
 global using System.Numerics;
 global using Engine;
 global using Engine.Assets;
-global using Engine.Headless;
 global using Engine.InputSystem;
 global using Engine.Mathematics;
 global using Engine.Objects;
