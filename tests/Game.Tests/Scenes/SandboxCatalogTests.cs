@@ -99,6 +99,27 @@ public class SandboxCatalogTests
         Assert.StartsWith(SandboxCatalog.ScenePrefix, SceneManager.activeScene.name, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_row_reused_after_scrolling_shows_and_plays_the_song_it_now_stands_for()
+    {
+        using var log = new LogRecorder();
+        using var host = Open("SongList", 540, 960);
+        var list = EngineObject.FindObjectsOfType<RecyclingListView>().Single();
+        var madeAtTop = list.liveCellCount + list.pooledCellCount;
+
+        list.JumpTo(24);
+        host.Step();
+        var row = list.GetVisibleCell(26)!;
+        var made = list.liveCellCount + list.pooledCellCount;
+        Assert.True(host.Click("SongList/Screen/Songs/Viewport/Content/Song-song-27"), "row 27 was found");
+        host.Step();
+
+        Assert.Equal(madeAtTop, made);
+        Assert.Equal("Week 4  ·  Made-up Song 27", row.Find("Caption")!.GetComponent<Text>()!.text);
+        Assert.Equal("best " + (27 * 41237).ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), row.Find("Best")!.GetComponent<Text>()!.text);
+        Assert.Contains("Sandbox: chose song-27 at normal", log.At(LogLevel.Info));
+    }
+
     private static HeadlessHost Open(string name, int width, int height)
     {
         var host = new HeadlessHost(HeadlessHost.FindAssetsFolder(), width, height);

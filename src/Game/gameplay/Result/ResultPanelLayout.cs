@@ -7,7 +7,7 @@ namespace Game.Gameplay.Result;
 public static class ResultPanelLayout
 {
     public const string Name = "GameResult";
-    public const float CardHeight = 1080f;
+    public const float CardHeight = 960f;
     public const float CoinRowHeight = 110f;
 
     public sealed record Parts(DialogView Dialog, Text Lines, GameObject Coins, Text CoinAmount, Button Next);
