@@ -10,9 +10,18 @@ namespace Game.Gameplay.Controller;
 
 /// <summary>
 /// The song's judgement: the one judge made by the set-up, the stream of its results, and the song's own
-/// subscribers, wired here in <see cref="JudgementStage"/> order. A tap travels: the lane keys or fingers
-/// (<see cref="TouchFrame"/>) → <see cref="ReadTouches"/> → <see cref="TouchJudge{TNote}"/> finds the note →
-/// <see cref="SongJudge"/> decides → <see cref="JudgementStream"/> → the subscribers below, down to the popup.
+/// subscribers, wired here in <see cref="JudgementStage"/> order. One tap, from key to popup:
+/// <list type="number">
+/// <item><c>Judgement/LaneKeys</c>: a lane key is a finger held on its lane at the tap line.</item>
+/// <item><c>Judgement/TouchFrame</c>: this frame's fingers in world units.</item>
+/// <item><c>Controller/GameController.Touch</c>: <see cref="ReadTouches"/> hands them to the touch search.</item>
+/// <item><c>Judgement/TouchJudge</c>: the lowest note in reach of the finger, or a wrong tap.</item>
+/// <item><c>Judgement/SongJudge</c>: rates and prices it, and emits one <see cref="JudgementResult"/>.</item>
+/// <item><c>Judgement/JudgementStream</c>: hands the result to every subscriber in stage order.</item>
+/// <item>This file: counts, health, score line, popup (<see cref="TextScoreBonusEffect.PlayEffectByState"/>),
+/// receptors, singers, effects, haptics, sounds and the song's events, in that order.</item>
+/// </list>
+/// Nothing calls back into the judge: a subscriber reads the result and the song's counts, never the note's rules.
 /// </summary>
 public sealed partial class GameController
 {

@@ -5,7 +5,7 @@ namespace Game.Gameplay.Feedback;
 
 /// <summary>
 /// The haptics of play: a medium impact on every player hit and every hold tick, a heavy one on a wrong tap, and
-/// a running vibration stopped when a long note is released. The haptics service (switched off by the vibration
+/// a running vibration stopped when the player's long note is released. The haptics service (switched off by the vibration
 /// setting) is looked up at each result, so a song plays the same with or without one.
 /// </summary>
 public sealed class JudgementHaptics : IJudgementListener
@@ -23,7 +23,7 @@ public sealed class JudgementHaptics : IJudgementListener
             case JudgementKind.HoldTick:
                 haptics()?.Impact(HapticImpact.Medium);
                 break;
-            case JudgementKind.Release when result.isLong:
+            case JudgementKind.Release when result.isLong && !result.isOpponent:
                 haptics()?.Stop();
                 break;
             case JudgementKind.WrongTap:

@@ -6,7 +6,7 @@ namespace Game.Gameplay.Feedback;
 /// The press feedback of the four lane receptors under the tap area: a short press dips a receptor 0.18 down and
 /// back in 0.1 s each way; a held press dips it and keeps it down until the hold stops. Animated by hand each
 /// frame so a press allocates nothing. A subscriber of the song's judgement: a player hit presses its lane (and
-/// holds it down for a long note), a long note's release lets its lane up, a wrong tap presses its lane.
+/// holds it down for a long note), the release of that long note lets its lane up, a wrong tap presses its lane.
 /// </summary>
 public sealed class LaneReceptors : IJudgementListener
 {
@@ -35,8 +35,9 @@ public sealed class LaneReceptors : IJudgementListener
                 else
                     PlayTouchAnim(result.lane);
                 break;
-            case JudgementKind.Release when result.isLong:
-                // Either side's long note lets its lane up, as the hold of a lane ends with its note.
+            case JudgementKind.Release when result.isLong && !result.isOpponent:
+                // Only the player's hold pressed the lane down: an opponent's long note ending in the same lane
+                // must not let up a lane the player still holds.
                 StopLoopTouchAnime(result.lane);
                 break;
             case JudgementKind.WrongTap:
