@@ -50,10 +50,27 @@ public sealed class AutoplayHarnessTests
         Assert.Equal(100f, result.Accuracy);
     }
 
-    // Columns: song, how the silent run ends. The tutorial song cannot be lost, so it runs to its result.
+    // Every built-in song and how a silent run of it ends: the tutorial (week 0) cannot be lost, so it runs to its
+    // result; every story song is lost.
+    public static TheoryData<string, string> SilentRuns()
+    {
+        var data = new TheoryData<string, string>();
+        var catalogue = Path.Combine(HeadlessHost.FindAssetsFolder()!, "Data", "SongCatalog.asset.json");
+        using var json = JsonDocument.Parse(File.ReadAllText(catalogue));
+        foreach (var song in json.RootElement.GetProperty("listSong").EnumerateArray())
+        {
+            if (song.TryGetProperty("isIncludeInBuild", out var included) && included.ValueKind == JsonValueKind.False)
+                continue;
+            bool tutorial = song.GetProperty("week").GetInt32() == 0;
+            data.Add(song.GetProperty("id").GetString()!, tutorial ? AutoplayResult.Victory : AutoplayResult.GameOver);
+        }
+
+        return data;
+    }
+
+    // Columns: song, how the silent run ends.
     [Theory]
-    [InlineData("amp-up", AutoplayResult.GameOver)]
-    [InlineData("tutorial", AutoplayResult.Victory)]
+    [MemberData(nameof(SilentRuns))]
     public void A_bot_that_never_taps_misses_and_loses_any_song_but_the_tutorial(string songId, string expected)
     {
         bool offerShown = true;
