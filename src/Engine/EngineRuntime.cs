@@ -50,8 +50,9 @@ public sealed class EngineBackends
 }
 
 /// <summary>
-/// The engine's frame loop and the owner of all its state. One runtime is current at a time (the desktop has
-/// one; every headless host makes its own).
+/// The engine's frame loop and the owner of all its state. One runtime is current in each async flow (the
+/// desktop has one; every headless host makes its own, current in the test that made it), so hosts on different
+/// threads never meet. Per-runtime values behind static names live in <see cref="RuntimeScoped{T}"/> slots.
 /// </summary>
 /// <remarks>
 /// The order of one frame, written down here and nowhere else:

@@ -62,8 +62,9 @@ public sealed class AudioClipLoader : IAssetLoader
         var source = runtime.Assets.Source;
         if (!runtime.Assets.ReadOffThread && !IsWebAddress(pathOrUrl, out _))
         {
-            // Headless runs read files at once and finish at the start of the next frame, like every other load:
-            // a worker thread racing a clock that steps as fast as it can would make the outcome depend on luck.
+            // A runtime that reads on the calling thread (the headless host) reads files at once and finishes at the
+            // start of the next frame, like every other load: a worker thread racing a clock that steps as fast as
+            // it can would make the outcome depend on luck.
             try
             {
                 var (clip, problem) = ReadClip(pathOrUrl, source).ConfigureAwait(false).GetAwaiter().GetResult();
