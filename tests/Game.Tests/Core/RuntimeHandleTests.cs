@@ -1,6 +1,7 @@
 using Game.Core.Infrastructure;
 using Game.Core.Remote;
 using Game.Core.Sound;
+using Game.Gameplay.Controller;
 using Game.Gameplay.Health;
 using Game.Progression;
 
@@ -53,6 +54,29 @@ public sealed class RuntimeHandleTests
 
         Assert.Equal(7, GameConstants.maxHealth);
         Assert.Contains("week9", GameConstants.defaultUnlockedWeeks);
+    }
+
+    [Fact]
+    public void The_no_death_cheat_switched_on_under_one_host_spares_no_other_host()
+    {
+        bool developer = Application.developerMode;
+        Application.developerMode = true;
+        try
+        {
+            using var first = new HeadlessHost();
+            GameController.notDie = true;
+
+            using (new HeadlessHost())
+            {
+                Assert.False(GameController.notDie);
+            }
+
+            Assert.True(GameController.notDie);
+        }
+        finally
+        {
+            Application.developerMode = developer;
+        }
     }
 
     private static object Make(string handle) => handle switch

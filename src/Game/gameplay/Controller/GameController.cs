@@ -26,7 +26,9 @@ namespace Game.Gameplay.Controller;
 public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwner, IGameSceneController
 {
     private static readonly RuntimeScoped<GameController> Live = new();
-    private static bool notDieValue;
+
+    // The cheat is switched on per runtime: a test host that turns it on never spares another host's misses.
+    private static readonly RuntimeScoped<object> NotDieOn = new();
 
     /// <summary>The live controller of the game scene.</summary>
     public static GameController? THIS => Live.Value;
@@ -34,8 +36,8 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
     /// <summary>Misses do not lower health; a cheat that exists only in developer mode.</summary>
     public static bool notDie
     {
-        get => notDieValue && Application.developerMode;
-        set => notDieValue = value && Application.developerMode;
+        get => NotDieOn.Value != null && Application.developerMode;
+        set => NotDieOn.Set(value && Application.developerMode ? true : null);
     }
 
     // ---- Scene references (set by the scene builder) ----
