@@ -20,10 +20,10 @@ public static class DesktopApp
     public static readonly string Usage =
         GameIdentity.Title + "\n" +
         "usage: LaneDuel [options]\n" +
-        "  (no options: the tutorial song)\n" +
-        "  --scene NAME        start in the named scene (Game, the played song, when none is named)\n" +
+        "  (no options: the home screen)\n" +
+        "  --scene NAME        start in the named scene (Home when none is named; Game is the played song)\n" +
         "  --sandbox NAME      open a visual demo scene (no name: list them)\n" +
-        "  --song ID           the song the Game scene plays (default: tutorial)\n" +
+        "  --song ID           play this song (the Game scene; default there: tutorial)\n" +
         "  --difficulty D      easy, normal or hard (default: the game's)\n" +
         "  --autoplay MODE     a bot plays the song and prints one line of JSON at the end:\n" +
         "                      perfect, miss or random:SEED (timing errors up to 150 ms);\n" +
@@ -85,7 +85,8 @@ public static class DesktopApp
         }
         else
         {
-            scene = options.Scene ?? Game.Scenes.GameScenes.StartScene;
+            // A song named on the command line is played at once; otherwise the game opens on its first screen.
+            scene = options.Scene ?? (options.Song != null ? GameController.SceneGame : Game.Scenes.GameScenes.StartScene);
         }
 
         Application.developerMode = options.Developer;

@@ -175,11 +175,12 @@ public sealed class AutoplayHarnessTests
         Assert.Equal(string.Empty, output.ToString());
     }
 
-    // Columns: command line, what the headless run reports it played.
+    // Columns: command line, what the headless run reports it ran.
     [Theory]
-    [InlineData(new[] { "--headless", "--frames", "3" }, "of 'Game' (tutorial, normal)")]
+    [InlineData(new[] { "--headless", "--frames", "3" }, "of 'Home' headless")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--scene", "Game" }, "of 'Game' (tutorial, normal)")]
     [InlineData(new[] { "--headless", "--frames", "3", "--song", "amp-up", "--difficulty", "hard" }, "of 'Game' (amp-up, hard)")]
-    public void Without_a_scene_the_game_starts_on_a_played_song_the_tutorial_by_default(string[] args, string played)
+    public void Without_a_scene_the_game_opens_on_home_and_a_named_song_is_played_at_once(string[] args, string played)
     {
         var output = new StringWriter();
         var oldOut = Console.Out;

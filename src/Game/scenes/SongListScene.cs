@@ -6,14 +6,13 @@ using Game.Progression;
 namespace Game.Scenes;
 
 /// <summary>
-/// A plain song list that stands in for the menus until they are built: the logo, a difficulty choice and one
-/// button per song with its week and best score. A song button starts the song in free play. It is registered
-/// under the names the played song goes home to ("ModeSelect" and "LevelSelect"), so leaving a song always lands
-/// somewhere the player can pick the next one.
+/// A plain song list that stands in for the free-play screen until it is built: the logo, a difficulty choice and
+/// one button per song with its week and best score. A song button starts the song in free play. It is the
+/// "LevelSelect" scene, where a free-play song goes home to.
 /// </summary>
 public static class SongListScene
 {
-    public static readonly string[] SceneNames = { GameController.SceneModeSelect, GameController.SceneLevelSelect };
+    public static readonly string[] SceneNames = { GameController.SceneLevelSelect };
 
     public static void Register(SceneRegistry scenes)
     {

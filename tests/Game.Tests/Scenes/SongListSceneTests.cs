@@ -36,7 +36,7 @@ public class SongListSceneTests
     public void Leaving_a_song_always_lands_on_a_scene_that_exists(GameMode mode, string eventId)
     {
         using var host = new HeadlessHost();
-        SongListScene.Register(host.Runtime.Scenes);
+        GameScenes.Register(host.Runtime.Scenes);
 
         var target = GameController.HomeScene(mode, eventId, host.Runtime.Scenes.Exists);
 

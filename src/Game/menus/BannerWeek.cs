@@ -1,0 +1,23 @@
+using System.Globalization;
+
+namespace Game.Menus;
+
+/// <summary>The story week a house banner's week text points to, when it points to one the player can open.</summary>
+public static class BannerWeek
+{
+    /// <summary>
+    /// Reads <paramref name="text"/> as a whole week number; true only for a week from 0 to
+    /// <paramref name="maxWeek"/> that has songs. Anything else (not a number, out of range, an empty week) is false.
+    /// </summary>
+    public static bool TryRead(string? text, int maxWeek, Func<int, bool> hasSongs, out int week)
+    {
+        ArgumentNullException.ThrowIfNull(hasSongs);
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out week) || week < 0 || week > maxWeek || !hasSongs(week))
+        {
+            week = 0;
+            return false;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,29 @@
+using Game.Menus;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// Builds the "ModeSelect" scene: the modes, the difficulty carousel and the coin counter, with its controller.
+/// Free play opens the song list; the events button opens it too until the game has event screens.
+/// </summary>
+public static class ModeSelectScene
+{
+    public const string SceneName = SceneController.SceneModeSelect;
+
+    public static void Register(SceneRegistry scenes) => scenes.Register(SceneName, static _ => Build());
+
+    public static ModeSelectController Build()
+    {
+        MenuScenes.EnsureProgression();
+        MenuScenes.Camera();
+        var parts = ModeSelectLayout.Build();
+        var controller = new GameObject("ModeSelectController").AddComponent<ModeSelectController>();
+        controller.selectMode = parts.Difficulty;
+        parts.Home.onClick.AddListener(controller.OnClickHome);
+        parts.Story.onClick.AddListener(controller.OnClickStoryMode);
+        parts.FreePlay.onClick.AddListener(controller.OnClickFreePlay);
+        parts.Events.onClick.AddListener(() => controller.OnClickEvent(SceneController.SceneLevelSelect));
+        parts.Modals.onBack = parts.Exit.Show;
+        return controller;
+    }
+}
