@@ -105,16 +105,5 @@ public sealed class AudioSyncBenchmark : IBenchmark
 
     private static string Num(double value) => double.IsFinite(value) ? (Math.Round(value, 3) + 0.0).ToString("0.000", CultureInfo.InvariantCulture) : "null";
 
-    private static string FindRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "LaneDuel.slnx")))
-            {
-                return d.FullName;
-            }
-        }
-
-        return Directory.GetCurrentDirectory();
-    }
+    private static string FindRoot() => Schema.RepositoryFolders.FindRoot() ?? Directory.GetCurrentDirectory();
 }

@@ -65,6 +65,11 @@ public static class DesktopApp
             return 2;
         }
 
+        if (options.Autoplay != null && (options.Sandbox != null || (options.Scene != null && options.Scene != GameController.SceneGame)))
+        {
+            Console.Error.WriteLine("--autoplay plays the " + GameController.SceneGame + " scene; --scene and --sandbox are ignored.");
+        }
+
         if (options.Autoplay != null && options.Headless)
         {
             return AutoplayRunner.Run(options, Console.Out, Console.Error);

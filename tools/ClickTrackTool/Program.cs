@@ -109,15 +109,4 @@ static void Run(string exe, string[] args)
     }
 }
 
-static string FindRoot()
-{
-    for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-    {
-        if (File.Exists(Path.Combine(d.FullName, "LaneDuel.slnx")))
-        {
-            return d.FullName;
-        }
-    }
-
-    throw new DirectoryNotFoundException("no LaneDuel.slnx above " + AppContext.BaseDirectory);
-}
+static string FindRoot() => Schema.RepositoryFolders.Root();

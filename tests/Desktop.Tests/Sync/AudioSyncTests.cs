@@ -67,16 +67,5 @@ public class AudioSyncTests
         return new AudioClip(Path.GetFileNameWithoutExtension(fixture.File), info, bytes, fixture.Path);
     }
 
-    internal static string RepositoryRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "LaneDuel.slnx")))
-            {
-                return d.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("no LaneDuel.slnx above " + AppContext.BaseDirectory);
-    }
+    internal static string RepositoryRoot() => Schema.RepositoryFolders.Root();
 }
