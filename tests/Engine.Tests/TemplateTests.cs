@@ -304,6 +304,18 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
+    public void A_registration_made_under_one_host_changes_nothing_under_another()
+    {
+        using (new HeadlessHost())
+        {
+            ComponentRegistry.Register("RectTransform", typeof(TemplateRect));
+            Assert.Equal(typeof(TemplateRect), ComponentRegistry.Find("RectTransform"));
+        }
+
+        Assert.Equal(typeof(Engine.UI.RectTransform), ComponentRegistry.Find("RectTransform"));
+    }
+
+    [Fact]
     public void A_name_two_component_classes_share_is_an_error_naming_both()
     {
         Assert.False(ComponentRegistry.TryResolve("TemplateTwin", out _, out var error));

@@ -7,12 +7,13 @@ namespace Engine.Assets;
 /// <summary>
 /// Component types by name, for templates. Every concrete component class of the loaded assemblies is found by
 /// its class name (or its full name); a name that two classes share is an error naming both, until one of them
-/// is registered by name. Explicit registrations win over discovery.
+/// is registered by name. Explicit registrations win over discovery; they belong to the runtime that makes them,
+/// so a registration made under one test host changes no template built under another.
 /// </summary>
 public static class ComponentRegistry
 {
     private static readonly object Gate = new();
-    private static readonly Dictionary<string, Type> Registered = new(StringComparer.Ordinal);
+    private static readonly RuntimeScoped<Dictionary<string, Type>> RegisteredPerRuntime = new();
     private static Dictionary<string, List<Type>>? discovered;
     private static bool assembliesChanged = true;
     private static bool listening;
@@ -29,7 +30,7 @@ public static class ComponentRegistry
 
         lock (Gate)
         {
-            Registered[name] = type;
+            (RegisteredPerRuntime.Value ?? RegisteredPerRuntime.GetOrCreate(static () => new Dictionary<string, Type>(StringComparer.Ordinal)))[name] = type;
         }
     }
 
@@ -41,7 +42,7 @@ public static class ComponentRegistry
     {
         lock (Gate)
         {
-            Registered.Remove(name);
+            RegisteredPerRuntime.Value?.Remove(name);
         }
     }
 
@@ -57,7 +58,7 @@ public static class ComponentRegistry
 
         lock (Gate)
         {
-            if (Registered.TryGetValue(name, out type))
+            if (RegisteredPerRuntime.Value is { } registered && registered.TryGetValue(name, out type))
             {
                 error = string.Empty;
                 return true;
