@@ -42,6 +42,22 @@ public class HudBackKeyTests
     }
 
     [Fact]
+    public void Back_while_a_revival_video_covers_the_lost_song_does_not_pause()
+    {
+        GameUI? ui = null;
+        using var run = new PlayedSongRun("amp-up", GameMode.FreePlay, r => ui = GameHud.Attach(r.Controller));
+        Assert.True(run.StepUntil(() => ui!.gReplayScreen!.gameObject.activeSelf, 400), "the revival offer shows");
+
+        // The watch button hides the offer while the video plays; the song stands lost until it answers.
+        ui!.gReplayScreen!.Hide();
+        var state = run.Controller.gameState;
+        run.Host.Press(ModalStack.BackKey);
+
+        Assert.False(ui.gPausePanel!.activeSelf, "no pause panel over the video");
+        Assert.Equal(state, run.Controller.gameState);
+    }
+
+    [Fact]
     public void Back_on_the_revival_offer_gives_up_like_its_button()
     {
         GameUI? ui = null;

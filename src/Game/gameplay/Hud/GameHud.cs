@@ -50,10 +50,11 @@ public static class GameHud
         pausePanel.Dialog.Panel.onBack = ui.OnPauseScreenPlayButtonClick;
         ui.gPausePanel = pausePanel.Dialog.Root.gameObject;
 
-        // With no panel open, the back key pauses the song, but only while the pause button is there to press.
+        // With no panel open, the back key pauses the song, but only while it plays and the pause button is there
+        // to press: not in an intro, nor while a revival video covers a lost song.
         parts.Modals.onBack = () =>
         {
-            if (pause.isActiveAndEnabled)
+            if (pause.isActiveAndEnabled && controller.gameState == GameState.PLAYING)
                 ui.OnPauseButtonClick();
         };
 
