@@ -7,7 +7,7 @@ namespace ArtTool.Stages;
 /// Paints the layers of one stage from its recipe. Flat shapes and smooth gradients only, which keeps the PNGs
 /// small; scattered details (stars, windows, the crowd) come from a generator seeded by the week number.
 /// </summary>
-public sealed class StagePainter
+public sealed partial class StagePainter
 {
     private const int W = StageBuilder.Width;
 
@@ -73,6 +73,21 @@ public sealed class StagePainter
                     break;
                 case "spotlights":
                     Spotlights(c);
+                    break;
+                case "garage":
+                    Garage(c);
+                    break;
+                case "sea":
+                    Sea(c);
+                    break;
+                case "observatory":
+                    Observatory(c);
+                    break;
+                case "lanterns":
+                    Lanterns(c);
+                    break;
+                case "organ":
+                    Organ(c);
                     break;
                 default:
                     throw new InvalidDataException($"Stage week{recipe.Week}: unknown back piece \"{piece}\"");

@@ -24,7 +24,7 @@ public sealed class StageRecipe
     public string FloorColor { get; set; } = "#2a1e5c";
 
     /// <summary>Pieces on the back layer, drawn in order: "stars", "moon", "skyline", "wall", "neonArrows", "screen",
-    /// "curtains", "spotlights", "window".</summary>
+    /// "curtains", "spotlights", "window", and the places "garage", "sea", "observatory", "lanterns", "organ".</summary>
     public List<string> Back { get; set; } = [];
 
     /// <summary>"boards", "tiles" or "gloss".</summary>
