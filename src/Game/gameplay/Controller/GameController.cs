@@ -64,7 +64,10 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
     /// <summary>The HUD's rating popup, shown unless the stage brings its own.</summary>
     [NonSerializedState] public Rating.TextScoreBonusEffect? ratingPopup;
 
-    /// <summary>In-song note hooks asked before a note is generated, hit or missed; none by default.</summary>
+    /// <summary>
+    /// In-song note hooks asked before a note is generated, hit or missed; none by default. Set before the set-up:
+    /// the judge takes them when it is made. Hooks that only watch play subscribe to <see cref="Results"/> instead.
+    /// </summary>
     [NonSerializedState] public INoteHooks? noteHooks;
 
     /// <summary>Shows a message to the player (a toast); logged when nothing shows toasts.</summary>
