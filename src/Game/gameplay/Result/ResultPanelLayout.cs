@@ -15,7 +15,8 @@ public static class ResultPanelLayout
     public static Parts Build(Transform parent)
     {
         var dialog = DialogBuilder.Build(parent, Name, ResultTexts.Victory, CardHeight, PanelStyle.Light);
-        var lines = GameUi.Label(dialog.Body, "Result", string.Empty, LabelStyle.Body);
+        // A notch under the body size: the score line and its high score fit on one line of the card.
+        var lines = GameUi.Label(dialog.Body, "Result", string.Empty, LabelStyle.Body with { FontSize = GameTheme.BodySize - 4 });
         lines.rectTransform.Inset(0f, CoinRowHeight, 0f, 0f);
         lines.supportRichText = true;
         lines.lineSpacing = 1.15f;
