@@ -1,10 +1,11 @@
 using Engine.UI;
+using Game.Menus.Widgets;
 using Game.UI;
 
 namespace Game.Menus;
 
 /// <summary>
-/// The pieces every menu screen shares: its canvas with the modal stack, a stage picture that covers any window
+/// The pieces every menu screen shares: its canvas (kept whole in view by the scale rule) with the modal stack, a stage picture that covers any window
 /// shape behind a soft shade, the screen's column as wide as the reference screen, and the toast holder on top.
 /// </summary>
 public static class MenuLayout
@@ -19,6 +20,7 @@ public static class MenuLayout
     public static Screen Build(string canvasName, string backdrop)
     {
         var canvas = GameUi.Canvas(canvasName);
+        canvas.gameObject.AddComponent<CanvasScaleMatchModifier>();
         var modals = canvas.gameObject.AddComponent<ModalStack>();
         var root = canvas.rectTransform;
         var back = UiKit.Image(root, "Backdrop", GameSprites.Load(backdrop), Color.white);

@@ -27,6 +27,10 @@ public sealed class ModeSelectController : SceneController
 
     public bool hasStarted;
 
+    /// <summary>The rewarded video of the try button; unset, the ad service's, else the video network's.</summary>
+    [NonSerializedState]
+    public IRewardedVideo? video;
+
     private DifficultMode ChosenDifficulty => selectMode != null ? selectMode.currentDifficultMode : LevelController.ins?.gameDifficultMode ?? DifficultMode.normal;
 
     public void OnClickHome() => LoadScene(SceneHome);
@@ -73,7 +77,7 @@ public sealed class ModeSelectController : SceneController
     public void OnClickTryWeekWithAds()
     {
         AudioManager2.Instance.StopBGM();
-        var video = ServiceLocator.Find<IRewardedVideo>();
+        var video = this.video ?? ServiceLocator.Find<IRewardedVideo>() ?? NetworkRewardedVideo.FromServices();
         if (video == null)
         {
             OnTryWeekAdsFailed(NoAdsToast);

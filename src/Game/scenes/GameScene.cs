@@ -3,7 +3,9 @@ using Game.Gameplay.Controller;
 using Game.Gameplay.Hud;
 using Game.Gameplay.Music;
 using Game.Gameplay.Stage;
+using Game.Menus;
 using Game.Progression;
+using Game.UI;
 
 namespace Game.Scenes;
 
@@ -99,9 +101,23 @@ public static class GameScene
             }
         }
 
+        WireMenus(controller);
         if (GameStatic.ins != null)
             GameStatic.ins.currentScreen = GameScreen.GAME_SCREEN;
         return controller;
+    }
+
+    /// <summary>
+    /// The song's ties to the menus: its messages are toasts (over the HUD), and the loading overlay that led here
+    /// goes once the stage is set up and covers the way out again.
+    /// </summary>
+    private static void WireMenus(GameController controller)
+    {
+        var toasts = GameUi.Canvas("GameToasts", GameTheme.HudOrder + 1);
+        MenuLayout.AddToastHolder(toasts);
+        controller.showToast = static text => ToastManager.Instance?.ShowToast(text);
+        controller.showLoading = static () => SceneLoading.Instance.StartLoading();
+        controller.hideLoading = static () => SceneLoading.Existing?.EndLoading();
     }
 
     private static Transform Marker(GameObject parent, string name, float y)

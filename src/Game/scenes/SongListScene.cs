@@ -1,6 +1,7 @@
 using Game.Core.Sound;
 using Game.Gameplay.Autoplay;
 using Game.Gameplay.Controller;
+using Game.Menus;
 using Game.Progression;
 
 namespace Game.Scenes;
@@ -37,6 +38,10 @@ public static class SongListScene
         list.difficultyTabs = parts.Difficulties;
         list.songList = parts.Songs;
         AudioManager2.Instance.PlayBGMusic("lobbyLoop");
+
+        // The overlay of the switch that led here goes; toasts show over the list.
+        SceneLoading.Existing?.EndLoading();
+        MenuLayout.AddToastHolder(parts.Canvas);
         return list;
     }
 }

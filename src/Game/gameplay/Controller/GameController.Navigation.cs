@@ -88,6 +88,7 @@ public sealed partial class GameController
             return;
         }
 
+        hideLoading?.Invoke();
         gameOver.ShowBoostItemAutoUse();
     }
 
@@ -132,11 +133,13 @@ public sealed partial class GameController
     private void StartGoingHome()
     {
         AudioManager2.Instance.StopBGM();
+        showLoading?.Invoke();
         StartRoutine(GoToHomeCor());
     }
 
     private IEnumerator NextLevelCor()
     {
+        showLoading?.Invoke();
         StartLoadNextLevel();
         yield return Wait.Seconds(0.6f);
         AudioManager2.Instance.StopBGM();

@@ -102,6 +102,7 @@ public sealed partial class GameController
         var level = LevelController.ins;
         level?.ClearPreloadedMap();
         isSetUpDone = true;
+        hideLoading?.Invoke();
     }
 
     /// <summary>Scales the markers, the tap area and the stage by new size ÷ old size of the camera.</summary>

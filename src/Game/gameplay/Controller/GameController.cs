@@ -73,6 +73,12 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
     /// <summary>Shows a message to the player (a toast); logged when nothing shows toasts.</summary>
     [NonSerializedState] public Action<string>? showToast;
 
+    /// <summary>Covers the screen while the song gives way to the next scene (the loading overlay); unset, nothing covers it.</summary>
+    [NonSerializedState] public Action? showLoading;
+
+    /// <summary>Takes the cover away: the stage is set up, or a panel is offered before the next scene comes in.</summary>
+    [NonSerializedState] public Action? hideLoading;
+
     // ---- Run-time state ----
     [NonSerializedState] public readonly SpawnPool boxSquarePool = new();
     [NonSerializedState] public readonly SpawnPool boxSquareLongPool = new();

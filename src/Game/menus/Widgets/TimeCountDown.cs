@@ -1,0 +1,99 @@
+using System.Globalization;
+using Engine.UI;
+using Game.Core.Infrastructure;
+
+namespace Game.Menus.Widgets;
+
+/// <summary>
+/// A countdown label in real time (a pause or a slowed game does not hold it): whole seconds, or a duration in
+/// words, stepped once a second. It calls back each new whole second and, once the time has run out, the end.
+/// </summary>
+public sealed class TimeCountDown : Behaviour
+{
+    public Text? text;
+    public bool isTimeFormat;
+    public string prefixTxt = string.Empty;
+    public string endTxt = string.Empty;
+    public float time;
+    public bool isRunning;
+    public bool isUpdateText;
+    public int lastWholeSecond;
+    public Action<bool>? callback;
+    public Action<int>? onSecondChanged;
+    public float updateInterval = 1f;
+    public float lastUpdateTime;
+
+    public void StartRun(int seconds, Action<bool>? callback, Action<int>? onSecondChanged)
+    {
+        time = seconds;
+        lastUpdateTime = Time.realtimeSinceStartup;
+        isRunning = true;
+        isUpdateText = true;
+        RefreshText();
+        lastWholeSecond = seconds;
+        this.callback = callback;
+        this.onSecondChanged = onSecondChanged;
+    }
+
+    public void Stop() => isRunning = false;
+
+    public void SetText(string value)
+    {
+        if (text != null)
+            text.text = value;
+    }
+
+    public void SetUpdateTextFlag(bool on) => isUpdateText = on;
+
+    public int GetTime() => (int)Math.Truncate(time);
+
+    /// <summary>The whole second shown for <paramref name="seconds"/> left: rounded up, and never below 0 (no "-0" or "-1" at the end).</summary>
+    public static int ShownSecond(float seconds) => Math.Max(0, (int)Math.Ceiling(seconds));
+
+    protected override void Awake() => text ??= GetComponent<Text>();
+
+    protected override void Start()
+    {
+        if (time > 0f)
+            StartRun((int)Math.Truncate(time), callback, onSecondChanged);
+    }
+
+    protected override void Update()
+    {
+        if (!isRunning)
+            return;
+
+        if (time < 0f)
+        {
+            isRunning = false;
+            callback?.Invoke(true);
+            if (!isRunning)
+                return;
+        }
+
+        var now = Time.realtimeSinceStartup;
+        if (now - lastUpdateTime < updateInterval)
+            return;
+
+        time -= now - lastUpdateTime;
+        var whole = ShownSecond(time);
+        if (whole < lastWholeSecond)
+        {
+            lastWholeSecond = whole;
+            onSecondChanged?.Invoke(whole);
+        }
+
+        RefreshText();
+        lastUpdateTime = now;
+    }
+
+    private void RefreshText()
+    {
+        if (!isUpdateText)
+            return;
+
+        var whole = ShownSecond(time);
+        var shown = isTimeFormat ? CommonUtils.FormatDurationWords(whole) : whole.ToString(CultureInfo.InvariantCulture);
+        SetText(prefixTxt + shown + endTxt);
+    }
+}
