@@ -19,6 +19,9 @@ public sealed class StageInputs
     /// <summary>Character id → its art faces the way the player's character faces.</summary>
     public SortedDictionary<string, bool> BoyfriendModels { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Each character's size in the pickers (the recipe's <c>previewScale</c>, 1 when it gives none).</summary>
+    public SortedDictionary<string, double> PreviewScales { get; } = new(StringComparer.Ordinal);
+
     public static StageInputs Read(RepoPaths paths)
     {
         var inputs = new StageInputs();
@@ -37,6 +40,21 @@ public sealed class StageInputs
             {
                 inputs.BoyfriendModels[id] = Facing(paths, id) == playerFacing;
             }
+        }
+
+        // The pickers offer every drawn character, also those no song of the cast names yet.
+        if (Directory.Exists(paths.CharacterRecipes))
+        {
+            foreach (var file in Directory.GetFiles(paths.CharacterRecipes, "*.json").Order(StringComparer.Ordinal))
+            {
+                var id = Path.GetFileNameWithoutExtension(file);
+                inputs.BoyfriendModels[id] = Facing(paths, id) == playerFacing;
+            }
+        }
+
+        foreach (var id in inputs.BoyfriendModels.Keys)
+        {
+            inputs.PreviewScales[id] = PreviewScale(paths, id);
         }
 
         return inputs;
@@ -66,6 +84,18 @@ public sealed class StageInputs
 
         using var doc = JsonDocument.Parse(File.ReadAllText(file));
         return doc.RootElement.TryGetProperty("facing", out var f) ? f.GetString() ?? "right" : "right";
+    }
+
+    private static double PreviewScale(RepoPaths paths, string id)
+    {
+        var file = Path.Combine(paths.CharacterRecipes, id + ".json");
+        if (!File.Exists(file))
+        {
+            return 1;
+        }
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(file));
+        return doc.RootElement.TryGetProperty("previewScale", out var s) ? s.GetDouble() : 1;
     }
 
     private static (double, double) Point(JsonElement root, string name)

@@ -48,12 +48,12 @@ public static class TemplateSet
 
         foreach (var (id, isBoyfriend) in inputs.BoyfriendModels)
         {
-            result["chars/" + id] = Write(CharacterObject(id, id, (0, 0), 0, isBoyfriend));
+            result["chars/" + id] = Write(CharacterObject(id, id, (0, 0), 0, isBoyfriend, inputs.PreviewScales[id]));
         }
 
-        result["chars/default-bf"] = Write(CharacterObject("default-bf", first.Player, (0, 0), 0, inputs.BoyfriendModels[first.Player]));
-        result["chars/default-gf"] = Write(CharacterObject("default-gf", first.Partner, (0, 0), 0, inputs.BoyfriendModels[first.Partner]));
-        result["chars/default-op"] = Write(CharacterObject("default-op", first.Opponent, (0, 0), 0, inputs.BoyfriendModels[first.Opponent]));
+        result["chars/default-bf"] = Write(CharacterObject("default-bf", first.Player, (0, 0), 0, inputs.BoyfriendModels[first.Player], inputs.PreviewScales[first.Player]));
+        result["chars/default-gf"] = Write(CharacterObject("default-gf", first.Partner, (0, 0), 0, inputs.BoyfriendModels[first.Partner], inputs.PreviewScales[first.Partner]));
+        result["chars/default-op"] = Write(CharacterObject("default-op", first.Opponent, (0, 0), 0, inputs.BoyfriendModels[first.Opponent], inputs.PreviewScales[first.Opponent]));
         result["notes/default-note"] = Write(NoteTheme());
         return result;
     }
@@ -95,9 +95,9 @@ public static class TemplateSet
 
         var characters = new JsonArray
         {
-            CharacterObject("Partner", cast.Partner, layout.Partner, PartnerOrder, inputs.BoyfriendModels[cast.Partner]),
-            CharacterObject("Opponent", cast.Opponent, layout.Opponent, OpponentOrder, inputs.BoyfriendModels[cast.Opponent]),
-            CharacterObject("Player", cast.Player, layout.Player, PlayerOrder, inputs.BoyfriendModels[cast.Player]),
+            CharacterObject("Partner", cast.Partner, layout.Partner, PartnerOrder, inputs.BoyfriendModels[cast.Partner], inputs.PreviewScales[cast.Partner]),
+            CharacterObject("Opponent", cast.Opponent, layout.Opponent, OpponentOrder, inputs.BoyfriendModels[cast.Opponent], inputs.PreviewScales[cast.Opponent]),
+            CharacterObject("Player", cast.Player, layout.Player, PlayerOrder, inputs.BoyfriendModels[cast.Player], inputs.PreviewScales[cast.Player]),
         };
 
         var templates = new JsonArray
@@ -119,7 +119,7 @@ public static class TemplateSet
     }
 
     /// <summary>A singer: body picture at its feet, the animator of its controller and the character's asset fields.</summary>
-    private static JsonObject CharacterObject(string name, string id, (double X, double Y) feet, int order, bool isBoyfriendModel)
+    private static JsonObject CharacterObject(string name, string id, (double X, double Y) feet, int order, bool isBoyfriendModel, double previewScale)
     {
         var atlas = "@Characters/" + id + "/" + id;
         var character = new JsonObject
@@ -127,6 +127,7 @@ public static class TemplateSet
             ["icon"] = atlas + "#icon",
             ["iconDie"] = atlas + "#iconLose",
             ["isBoyfriendModel"] = isBoyfriendModel,
+            ["characterSelectionScale"] = Round(previewScale),
             ["idleClipName"] = "idle",
             ["singLongClipNames"] = new JsonArray("longLoop0", "longLoop1", "longLoop2", "longLoop3"),
         };

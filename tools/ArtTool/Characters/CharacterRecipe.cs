@@ -22,6 +22,12 @@ public sealed class CharacterRecipe
 
     public int FrameHeight { get; set; } = 400;
 
+    /// <summary>
+    /// Size in the character pickers, against the others of its kind (1 = the hero's or the partner's): the game
+    /// sizes a character standing in another's place by the ratio of the two.
+    /// </summary>
+    public float PreviewScale { get; set; } = 1;
+
     public BodyRecipe Body { get; set; } = new();
 
     public HairRecipe Hair { get; set; } = new();
@@ -92,6 +98,11 @@ public sealed class CharacterRecipe
         if (!Id.All(ch => char.IsAsciiLetterOrDigit(ch) || ch == '_' || ch == '-'))
         {
             throw new InvalidDataException($"character \"{Id}\": an id may hold only letters, digits, '_' and '-' (it names asset folders)");
+        }
+
+        if (!(PreviewScale > 0.25f && PreviewScale < 4f))
+        {
+            throw new InvalidDataException($"character {Id}: previewScale {PreviewScale} is outside 0.25..4");
         }
 
         if (FrameWidth < 64 || FrameHeight < 64 || FrameWidth > 1024 || FrameHeight > 1024)
