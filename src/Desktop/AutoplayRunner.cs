@@ -20,6 +20,9 @@ public static class AutoplayRunner
     /// <summary>The length assumed for a window's frame before one has been measured (a 60 Hz display).</summary>
     private const double FirstFrameSeconds = 1.0 / 60.0;
 
+    /// <summary>Clock seconds a closing panel takes to come in and write its lines, so a picture of the end shows it whole.</summary>
+    private const double PanelShowSeconds = 4;
+
     /// <summary>
     /// Plays the song to its end headless. An unknown song id is an <see cref="ArgumentException"/>.
     /// <paramref name="atEnd"/> sees the finished session while its scene still exists (tests look at the panels
@@ -69,7 +72,8 @@ public static class AutoplayRunner
 
     /// <summary>
     /// Plays the song in the host's window (its scenes registered). --frames N stops after N frames (the JSON line
-    /// then says the song is unfinished) and --screenshot saves that last frame. Exit codes as for the headless
+    /// then says the song is unfinished) and --screenshot saves that last frame, or the closing panel when the song
+    /// ended sooner. Exit codes as for the headless
     /// harness; a run stopped by --frames exits 0 when its screenshot, if any, was saved, and 1 when the window
     /// was closed before the song ended.
     /// </summary>
@@ -104,6 +108,19 @@ public static class AutoplayRunner
             }
 
             session.Advance();
+        }
+
+        // A song that ended before frame N is pictured as it ended: its closing panel, once it is complete.
+        if (options.Screenshot != null && host.Window.LastScreenshotSaved == null && host.IsRunning)
+        {
+            var shown = runtime.Time.realtimeSinceStartup + PanelShowSeconds;
+            while (host.IsRunning && runtime.Time.realtimeSinceStartup < shown)
+            {
+                host.RunFrame();
+            }
+
+            host.Window.SaveScreenshot(options.Screenshot);
+            host.RunFrame();
         }
 
         var stoppedOnRequest = !session.IsOver && frames != null && session.Frames >= frames;
