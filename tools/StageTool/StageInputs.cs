@@ -19,6 +19,9 @@ public sealed class StageInputs
     /// <summary>Character id → its art faces the way the player's character faces.</summary>
     public SortedDictionary<string, bool> BoyfriendModels { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The note themes drawn by the art tool (folders of assets/Notes holding a notes atlas), by name.</summary>
+    public List<string> NoteThemes { get; } = new();
+
     /// <summary>Each character's size in the pickers (the recipe's <c>previewScale</c>, 1 when it gives none).</summary>
     public SortedDictionary<string, double> PreviewScales { get; } = new(StringComparer.Ordinal);
 
@@ -50,6 +53,13 @@ public sealed class StageInputs
                 var id = Path.GetFileNameWithoutExtension(file);
                 inputs.BoyfriendModels[id] = Facing(paths, id) == playerFacing;
             }
+        }
+
+        var notes = Path.Combine(paths.Assets, "Notes");
+        if (Directory.Exists(notes))
+        {
+            inputs.NoteThemes.AddRange(Directory.GetDirectories(notes).Where(d => File.Exists(Path.Combine(d, "notes.png")))
+                .Select(d => Path.GetFileName(d)).Order(StringComparer.Ordinal));
         }
 
         foreach (var id in inputs.BoyfriendModels.Keys)

@@ -54,7 +54,11 @@ public static class TemplateSet
         result["chars/default-bf"] = Write(CharacterObject("default-bf", first.Player, (0, 0), 0, inputs.BoyfriendModels[first.Player], inputs.PreviewScales[first.Player]));
         result["chars/default-gf"] = Write(CharacterObject("default-gf", first.Partner, (0, 0), 0, inputs.BoyfriendModels[first.Partner], inputs.PreviewScales[first.Partner]));
         result["chars/default-op"] = Write(CharacterObject("default-op", first.Opponent, (0, 0), 0, inputs.BoyfriendModels[first.Opponent], inputs.PreviewScales[first.Opponent]));
-        result["notes/default-note"] = Write(NoteTheme());
+        result["notes/default-note"] = Write(NoteTheme("default-note", "default"));
+        foreach (var theme in inputs.NoteThemes.Where(t => t != "default"))
+        {
+            result["notes/" + theme + "-note"] = Write(NoteTheme(theme + "-note", theme));
+        }
         return result;
     }
 
@@ -137,12 +141,12 @@ public static class TemplateSet
             Component("Character", character));
     }
 
-    private static JsonObject TapArea(string name)
+    private static JsonObject TapArea(string name, string atlas = NoteAtlas)
     {
         var lanes = new JsonArray();
         for (var lane = 0; lane < 4; lane++)
         {
-            lanes.Add(Node("Lane" + lane.ToString(CultureInfo.InvariantCulture), (LaneX[lane], 0), null, Renderer(NoteAtlas + "receptor" + lane.ToString(CultureInfo.InvariantCulture), ReceptorOrder)));
+            lanes.Add(Node("Lane" + lane.ToString(CultureInfo.InvariantCulture), (LaneX[lane], 0), null, Renderer(atlas + "receptor" + lane.ToString(CultureInfo.InvariantCulture), ReceptorOrder)));
         }
 
         var root = Node(name, (0, 0), null);
@@ -150,12 +154,12 @@ public static class TemplateSet
         return root;
     }
 
-    private static JsonObject ShortNote(string name, string path)
+    private static JsonObject ShortNote(string name, string path, string atlas = NoteAtlas)
     {
         var box = new JsonObject
         {
-            ["iconSpriteList"] = Pictures("arrow"),
-            ["iconSpriteListOpponent"] = Pictures("arrowOp"),
+            ["iconSpriteList"] = Pictures("arrow", atlas),
+            ["iconSpriteListOpponent"] = Pictures("arrowOp", atlas),
             ["icon"] = "#" + path + "/Icon",
         };
         var root = Node(name, (0, 0), null, Component("BoxBase", box));
@@ -167,16 +171,16 @@ public static class TemplateSet
     /// A long note keeps scale 1: its head is drawn at the short note's size, and the body (one unit tall, standing
     /// on the head's centre) is stretched by the note to its length, with the rounded end on top.
     /// </summary>
-    private static JsonObject LongNote(string name, string path)
+    private static JsonObject LongNote(string name, string path, string atlas = NoteAtlas)
     {
         var box = new JsonObject
         {
-            ["iconSpriteList"] = Pictures("arrow"),
-            ["iconSpriteListOpponent"] = Pictures("arrowOp"),
-            ["lineSpriteList"] = Pictures("hold"),
-            ["lineSpriteListOpponent"] = Pictures("holdOp"),
-            ["lineEndSpriteList"] = Pictures("holdEnd"),
-            ["lineEndSpriteListOpponent"] = Pictures("holdEndOp"),
+            ["iconSpriteList"] = Pictures("arrow", atlas),
+            ["iconSpriteListOpponent"] = Pictures("arrowOp", atlas),
+            ["lineSpriteList"] = Pictures("hold", atlas),
+            ["lineSpriteListOpponent"] = Pictures("holdOp", atlas),
+            ["lineEndSpriteList"] = Pictures("holdEnd", atlas),
+            ["lineEndSpriteListOpponent"] = Pictures("holdEndOp", atlas),
             ["lineObj"] = "#" + path + "/Body",
             ["cloneLineObj"] = "#" + path + "/HeldBody",
             ["icon"] = "#" + path + "/Icon",
@@ -217,24 +221,26 @@ public static class TemplateSet
     private static JsonObject TapEffect(string name) =>
         Node(name, (0, 0), (ArrowScale, ArrowScale), Renderer(NoteAtlas + "splash0", TapEffectOrder));
 
-    private static JsonObject NoteTheme()
+    /// <summary>A note theme: its tap area and both note templates, drawn from the theme's own atlas.</summary>
+    private static JsonObject NoteTheme(string name, string folder)
     {
-        var root = Node("default-note", (0, 0), null, Component("NoteThemeData", new JsonObject
+        var atlas = "@Notes/" + folder + "/notes#";
+        var root = Node(name, (0, 0), null, Component("NoteThemeData", new JsonObject
         {
             ["tapArea"] = "#TapArea",
             ["shortNote"] = "#ShortNote",
             ["longNote"] = "#LongNote",
         }));
-        root["children"] = new JsonArray { TapArea("TapArea"), ShortNote("ShortNote", "ShortNote"), LongNote("LongNote", "LongNote") };
+        root["children"] = new JsonArray { TapArea("TapArea", atlas), ShortNote("ShortNote", "ShortNote", atlas), LongNote("LongNote", "LongNote", atlas) };
         return root;
     }
 
-    private static JsonArray Pictures(string prefix)
+    private static JsonArray Pictures(string prefix, string atlas)
     {
         var list = new JsonArray();
         for (var lane = 0; lane < 4; lane++)
         {
-            list.Add(NoteAtlas + prefix + lane.ToString(CultureInfo.InvariantCulture));
+            list.Add(atlas + prefix + lane.ToString(CultureInfo.InvariantCulture));
         }
 
         return list;

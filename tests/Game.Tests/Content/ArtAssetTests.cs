@@ -83,7 +83,8 @@ public sealed class ArtAssetTests
 
         string[] lanes = ArtAssetChecks.Directions;
         string[] notePrefixes = ["arrow", "arrowOp", "hold", "holdEnd", "receptor", "receptorPress", "receptorHit", "splash"];
-        data.Add("Notes/default/notes", [.. notePrefixes.SelectMany(p => lanes.Select(l => p + l)).Concat(lanes.Select(l => $"splash{l}_0"))]);
+        foreach (var theme in new[] { "default", "candy", "circuit" })
+            data.Add($"Notes/{theme}/notes", [.. notePrefixes.SelectMany(p => lanes.Select(l => p + l)).Concat(lanes.Select(l => $"splash{l}_0"))]);
         data.Add("UI/hud", [.. new[] { "rating-sick", "rating-good", "rating-bad", "rating-shit", "count-ready", "count-set", "count-go", "count-3", "count-2", "count-1", "healthbar-frame", "healthbar-fill" }
             .Concat(Enumerable.Range(0, 10).Select(d => "digit" + d.ToString(System.Globalization.CultureInfo.InvariantCulture)))]);
         data.Add("UI/skin", ["panel", "panelDark", "button", "buttonPressed", "buttonGreen", "buttonRed", "bar-bg", "bar-fill", "icon-coin", "icon-star", "icon-heart", "icon-lock",

@@ -24,6 +24,21 @@ public sealed class StageTemplateTests : IDisposable
         { "neon-nights", true },
         { "velvet-pulse", true },
         { "skyline-rush", true },
+        { "torque", true },
+        { "gear-shift", true },
+        { "redline", true },
+        { "tide-pool", true },
+        { "saltwater", true },
+        { "undertow", true },
+        { "star-chart", true },
+        { "comet-tail", true },
+        { "event-horizon", true },
+        { "paper-lanterns", true },
+        { "night-market", true },
+        { "rooftop-chase", true },
+        { "overture", true },
+        { "crescendo", true },
+        { "last-encore", true },
         { "default-map", false },
     };
 
@@ -61,6 +76,15 @@ public sealed class StageTemplateTests : IDisposable
     [InlineData("coach")]
     [InlineData("rocker")]
     [InlineData("diva")]
+    [InlineData("tinker")]
+    [InlineData("sunny")]
+    [InlineData("nova")]
+    [InlineData("shade")]
+    [InlineData("maestro")]
+    [InlineData("dash")]
+    [InlineData("rook")]
+    [InlineData("lumi")]
+    [InlineData("jade")]
     [InlineData("default-bf")]
     [InlineData("default-gf")]
     [InlineData("default-op")]
@@ -71,10 +95,13 @@ public sealed class StageTemplateTests : IDisposable
         AssertSinger(character?.GetComponent<Character>());
     }
 
-    [Fact]
-    public void TheDefaultNoteThemeCarriesABoard()
+    [Theory]
+    [InlineData("default-note")]
+    [InlineData("candy-note")]
+    [InlineData("circuit-note")]
+    public void EveryNoteThemeCarriesABoard(string id)
     {
-        var theme = Resources.Load<Prefab>("notes/default-note")?.Instantiate(null)?.GetComponent<NoteThemeData>();
+        var theme = Resources.Load<Prefab>("notes/" + id)?.Instantiate(null)?.GetComponent<NoteThemeData>();
 
         Assert.NotNull(theme);
         AssertBoard(theme.tapArea, theme.shortNote, theme.longNote);

@@ -5,8 +5,9 @@ using SkiaSharp;
 namespace ArtTool.Notes;
 
 /// <summary>
-/// The default note theme (assets/Notes/default/notes): player and opponent arrows, long-note bodies and caps,
-/// receptors with their idle/press/hit states and the tap splash flip-book, all lane-coloured.
+/// The note themes (assets/Notes/&lt;theme&gt;/notes): player and opponent arrows, long-note bodies and caps,
+/// receptors with their idle/press/hit states and the tap splash flip-book, all lane-coloured. Each theme of
+/// <see cref="NoteTheme.All"/> has its own colours and arrow outline; the frames are named alike in every atlas.
 /// </summary>
 public static class NoteBuilder
 {
@@ -23,41 +24,50 @@ public static class NoteBuilder
 
     public static void Build(RepoPaths paths)
     {
+        foreach (var theme in NoteTheme.All)
+        {
+            Build(paths, theme);
+        }
+    }
+
+    public static void Build(RepoPaths paths, NoteTheme theme)
+    {
         using var atlas = new Atlas(2048);
         for (var lane = 0; lane < 4; lane++)
         {
             var l = lane;
-            atlas.Draw($"arrow{lane}", ArrowCell, ArrowCell, c => DrawArrow(c, l, ArrowCell, 1f, ArrowStyle.Player));
+            atlas.Draw($"arrow{lane}", ArrowCell, ArrowCell, c => DrawArrow(c, l, ArrowCell, 1f, ArrowStyle.Player, theme));
         }
 
         for (var lane = 0; lane < 4; lane++)
         {
             var l = lane;
-            atlas.Draw($"arrowOp{lane}", ArrowCell, ArrowCell, c => DrawArrow(c, l, ArrowCell, 1f, ArrowStyle.Opponent));
+            atlas.Draw($"arrowOp{lane}", ArrowCell, ArrowCell, c => DrawArrow(c, l, ArrowCell, 1f, ArrowStyle.Opponent, theme));
         }
 
         for (var lane = 0; lane < 4; lane++)
         {
             var l = lane;
-            atlas.Draw($"receptor{lane}", ReceptorCell, ReceptorCell, c => DrawArrow(c, l, ReceptorCell, 1f, ArrowStyle.Receptor));
-            atlas.Draw($"receptorPress{lane}", ReceptorCell, ReceptorCell, c => DrawArrow(c, l, ReceptorCell, 0.9f, ArrowStyle.Pressed));
-            atlas.Draw($"receptorHit{lane}", ReceptorCell, ReceptorCell, c => DrawArrow(c, l, ReceptorCell, 1.06f, ArrowStyle.Hit));
+            atlas.Draw($"receptor{lane}", ReceptorCell, ReceptorCell, c => DrawArrow(c, l, ReceptorCell, 1f, ArrowStyle.Receptor, theme));
+            atlas.Draw($"receptorPress{lane}", ReceptorCell, ReceptorCell, c => DrawArrow(c, l, ReceptorCell, 0.9f, ArrowStyle.Pressed, theme));
+            atlas.Draw($"receptorHit{lane}", ReceptorCell, ReceptorCell, c => DrawArrow(c, l, ReceptorCell, 1.06f, ArrowStyle.Hit, theme));
         }
 
         int[] holdBorder = [0, HoldBorder, 0, HoldBorder];
         for (var lane = 0; lane < 4; lane++)
         {
-            var color = Palette.Lanes[lane];
+            var color = theme.Lanes[lane];
             var dark = OpponentFill(color);
-            atlas.Draw($"hold{lane}", HoldWidth, HoldHeight, c => DrawHold(c, color, false), border: holdBorder);
-            atlas.Draw($"holdEnd{lane}", HoldWidth, 44, c => DrawHoldEnd(c, color, false), 0.5f, 0f);
-            atlas.Draw($"holdOp{lane}", HoldWidth, HoldHeight, c => DrawHold(c, dark, true), border: holdBorder);
-            atlas.Draw($"holdEndOp{lane}", HoldWidth, 44, c => DrawHoldEnd(c, dark, true), 0.5f, 0f);
+            var mark = theme.RivalMark;
+            atlas.Draw($"hold{lane}", HoldWidth, HoldHeight, c => DrawHold(c, color, false, mark), border: holdBorder);
+            atlas.Draw($"holdEnd{lane}", HoldWidth, 44, c => DrawHoldEnd(c, color, false, mark), 0.5f, 0f);
+            atlas.Draw($"holdOp{lane}", HoldWidth, HoldHeight, c => DrawHold(c, dark, true, mark), border: holdBorder);
+            atlas.Draw($"holdEndOp{lane}", HoldWidth, 44, c => DrawHoldEnd(c, dark, true, mark), 0.5f, 0f);
         }
 
         for (var lane = 0; lane < 4; lane++)
         {
-            var color = Palette.Lanes[lane];
+            var color = theme.Lanes[lane];
             atlas.Draw($"splash{lane}", SplashCell, SplashCell, c => DrawSplash(c, color, 1, lane));
             for (var k = 0; k < SplashFrames; k++)
             {
@@ -67,8 +77,9 @@ public static class NoteBuilder
             }
         }
 
-        atlas.Save(paths.Asset("Notes", "default", "notes.png"));
-        ContactSheet.Save(Path.Combine(paths.Out, "notes.png"), "notes/default", atlas.Frames, Fonts.Bold(paths), 8, 1f);
+        atlas.Save(paths.Asset("Notes", theme.Name, "notes.png"));
+        var sheet = theme == NoteTheme.Default ? "notes.png" : "notes-" + theme.Name + ".png";
+        ContactSheet.Save(Path.Combine(paths.Out, sheet), "notes/" + theme.Name, atlas.Frames, Fonts.Bold(paths), 8, 1f);
     }
 
     public enum ArrowStyle
@@ -82,10 +93,28 @@ public static class NoteBuilder
 
     public static SKColor OpponentFill(SKColor lane) => Palette.Mix(Palette.Darker(lane, 0.45f), Palette.Hex("#5a3a40"), 0.25f);
 
-    /// <summary>An up-pointing chunky arrow centred at the origin, about 2 * <paramref name="half"/> across.</summary>
-    public static SKPath ArrowPath(float half)
+    /// <summary>An up-pointing arrow of the theme's shape centred at the origin, about 2 * <paramref name="half"/> across.</summary>
+    public static SKPath ArrowPath(float half, NoteTheme.ArrowShape shape = NoteTheme.ArrowShape.Chunky)
     {
         var h = half;
+        if (shape == NoteTheme.ArrowShape.Round)
+        {
+            return Ink.Rounded(
+            [
+                new(0, -h), new(h * 0.96f, -h * 0.02f), new(h * 0.5f, -h * 0.02f), new(h * 0.5f, h * 0.9f),
+                new(-h * 0.5f, h * 0.9f), new(-h * 0.5f, -h * 0.02f), new(-h * 0.96f, -h * 0.02f),
+            ], h * 0.34f);
+        }
+
+        if (shape == NoteTheme.ArrowShape.Chevron)
+        {
+            return Ink.Rounded(
+            [
+                new(0, -h), new(h, h * 0.1f), new(h * 0.56f, h * 0.1f), new(h * 0.56f, h * 0.92f),
+                new(0, h * 0.62f), new(-h * 0.56f, h * 0.92f), new(-h * 0.56f, h * 0.1f), new(-h, h * 0.1f),
+            ], h * 0.06f);
+        }
+
         return Ink.Rounded(
         [
             new(0, -h), new(h, -h * 0.04f), new(h * 0.42f, -h * 0.04f), new(h * 0.42f, h * 0.92f),
@@ -93,16 +122,17 @@ public static class NoteBuilder
         ], h * 0.2f);
     }
 
-    public static void DrawArrow(SKCanvas canvas, int lane, int cell, float scale, ArrowStyle style)
+    public static void DrawArrow(SKCanvas canvas, int lane, int cell, float scale, ArrowStyle style, NoteTheme? theme = null)
     {
-        var color = Palette.Lanes[lane];
+        theme ??= NoteTheme.Default;
+        var color = theme.Lanes[lane];
         var half = 62f * scale;
         canvas.Save();
         canvas.Translate(cell / 2f, cell / 2f);
         canvas.RotateDegrees(LaneRotation[lane]);
         // Optical centring: the arrow's mass sits toward its tip, so nudge it back a little.
         canvas.Translate(0, -half * 0.06f);
-        using var path = ArrowPath(half);
+        using var path = ArrowPath(half, theme.Shape);
         switch (style)
         {
             case ArrowStyle.Player:
@@ -120,7 +150,7 @@ public static class NoteBuilder
                 Rim(canvas, path, color, 6);
                 // A warm notch across the shaft marks the rival's notes at a glance.
                 using var notch = Ink.RoundRect(new SKRect(-half * 0.28f, half * 0.3f, half * 0.28f, half * 0.46f), 4);
-                Ink.Outlined(canvas, notch, Palette.Orange, 0);
+                Ink.Outlined(canvas, notch, theme.RivalMark, 0);
                 break;
             }
 
@@ -184,14 +214,14 @@ public static class NoteBuilder
         canvas.Restore();
     }
 
-    private static void DrawHold(SKCanvas canvas, SKColor color, bool opponent)
+    private static void DrawHold(SKCanvas canvas, SKColor color, bool opponent, SKColor rivalMark)
     {
         // Edges run the full height so the middle stretches without seams; the top and bottom 16 px are the
         // 9-slice border where the body meets its note head and its end cap.
         var w = HoldWidth;
         using var body = Ink.Fill(Palette.Darker(color, 0.1f));
         canvas.DrawRect(new SKRect(6, 0, w - 6, HoldHeight), body);
-        using var core = Ink.Fill(Palette.WithAlpha(opponent ? Palette.Orange : Palette.White, (byte)(opponent ? 140 : 150)));
+        using var core = Ink.Fill(Palette.WithAlpha(opponent ? rivalMark : Palette.White, (byte)(opponent ? 140 : 150)));
         canvas.DrawRect(new SKRect((w / 2f) - 5, 0, (w / 2f) + 5, HoldHeight), core);
         using var side = Ink.Fill(Palette.Darker(color, 0.35f));
         canvas.DrawRect(new SKRect(6, 0, 14, HoldHeight), side);
@@ -200,7 +230,7 @@ public static class NoteBuilder
         canvas.DrawRect(new SKRect(w - 6, 0, w, HoldHeight), edge);
     }
 
-    private static void DrawHoldEnd(SKCanvas canvas, SKColor color, bool opponent)
+    private static void DrawHoldEnd(SKCanvas canvas, SKColor color, bool opponent, SKColor rivalMark)
     {
         // The cap closes the far end of a held note: rounded on top, flat where it joins the body below.
         var w = HoldWidth;
@@ -228,7 +258,7 @@ public static class NoteBuilder
         canvas.ClipPath(inner, SKClipOperation.Intersect, true);
         using var side = Ink.Fill(Palette.Darker(color, 0.35f));
         canvas.DrawRect(new SKRect(6, 0, 14, h), side);
-        using var core = Ink.Fill(Palette.WithAlpha(opponent ? Palette.Orange : Palette.White, (byte)(opponent ? 140 : 150)));
+        using var core = Ink.Fill(Palette.WithAlpha(opponent ? rivalMark : Palette.White, (byte)(opponent ? 140 : 150)));
         canvas.DrawRoundRect(new SKRect((w / 2f) - 5, 14, (w / 2f) + 5, h + 6), 5, 5, core);
         canvas.Restore();
     }
