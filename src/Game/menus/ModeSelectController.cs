@@ -20,7 +20,7 @@ public sealed class ModeSelectController : SceneController
 
     public SelectMode? selectMode;
 
-    /// <summary>The story week panel; while the game has none, the story button plays the current week at once.</summary>
+    /// <summary>The story week panel; without one the story button plays the current week at once.</summary>
     public GameObject? weekSelect;
 
     public GameObject? gCharacterButton;

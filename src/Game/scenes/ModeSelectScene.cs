@@ -3,8 +3,8 @@ using Game.Menus;
 namespace Game.Scenes;
 
 /// <summary>
-/// Builds the "ModeSelect" scene: the modes, the difficulty carousel and the coin counter, with its controller.
-/// Free play opens the song list; the events button opens it too until the game has event screens.
+/// Builds the "ModeSelect" scene: the modes, the difficulty carousel, the coin counter and the story panel, with
+/// its controller. Free play opens the song list; the events button opens it too until the game has event screens.
 /// </summary>
 public static class ModeSelectScene
 {
@@ -19,6 +19,9 @@ public static class ModeSelectScene
         var parts = ModeSelectLayout.Build();
         var controller = new GameObject("ModeSelectController").AddComponent<ModeSelectController>();
         controller.selectMode = parts.Difficulty;
+        controller.weekSelect = WeekPickerLayout.Build(parts.Canvas.rectTransform, controller).gameObject;
+        // The toasts stay above the panel made after them.
+        parts.Canvas.rectTransform.Find("Toasts")?.SetAsLastSibling();
         parts.Home.onClick.AddListener(controller.OnClickHome);
         parts.Story.onClick.AddListener(controller.OnClickStoryMode);
         parts.FreePlay.onClick.AddListener(controller.OnClickFreePlay);

@@ -76,6 +76,20 @@ public sealed class AutoplaySession
         return new AutoplaySession(runtime, runFrame, frameSeconds, songId, settings, song);
     }
 
+    /// <summary>
+    /// Takes over the song of the "Game" scene that is open now (reached through the menus, say) with the run the
+    /// menus set up. No open song is an <see cref="InvalidOperationException"/>.
+    /// </summary>
+    public static AutoplaySession Attach(EngineRuntime runtime, Action runFrame, Func<double> frameSeconds, AutoplaySettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(runFrame);
+        ArgumentNullException.ThrowIfNull(frameSeconds);
+        var song = GameController.THIS ?? throw new InvalidOperationException("No \"" + GameController.SceneGame + "\" scene is open to play.");
+        var songId = LevelController.ins?.GetCurrentSong()?.id ?? string.Empty;
+        return new AutoplaySession(runtime, runFrame, frameSeconds, songId, settings, song);
+    }
+
     /// <summary>Plays the song to its end as fast as the host runs and returns the result.</summary>
     public AutoplayResult PlayToEnd()
     {
