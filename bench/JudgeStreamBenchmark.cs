@@ -80,7 +80,7 @@ public sealed class JudgeStreamBenchmark : IBenchmark
         var source = new PoolNoteSource();
         source.SetPools(pool, null, null);
         source.MakeViews(pool);
-        var search = new TouchJudge<BoxBase>(source, judge);
+        var search = new TouchJudge<BoxBase>(source, new Fingers(judge));
         var windows = HitWindows.ForSpeed(song.NoteSpeed, song.Context.tuning);
         var touches = new JudgeTouch[4];
         for (var i = 0; i < 4; i++)
@@ -111,6 +111,20 @@ public sealed class JudgeStreamBenchmark : IBenchmark
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"{{\"benchmark\":\"judge-stream\",\"notes\":{NoteCount},\"watchers\":{Watchers},\"frames\":{frames},\"median_ms\":{median:0.0000},\"p99_ms\":{p99:0.0000},\"bytes_per_frame\":{perFrame:0.0}}}"));
+    }
+
+    /// <summary>The touch search's finds handed to the judge, as the played-song controller hands them.</summary>
+    private sealed class Fingers : ITouchJudgeHost<BoxBase>
+    {
+        private readonly SongJudge judge;
+
+        public Fingers(SongJudge judge) => this.judge = judge;
+
+        public void TapNote(BoxBase note) => judge.Hit(note);
+        public void HoldNote(BoxBase note, float heldDistance) => judge.Hold(note, heldDistance);
+        public void ReleaseNote(BoxBase note) => judge.Release(note);
+        public void EndTouch(BoxBase note) => judge.Release(note);
+        public void WrongTap(int lane) => judge.WrongTap(lane);
     }
 
     /// <summary>Haptics that only count what they were asked, so the benchmark measures the judge, not a recorder.</summary>

@@ -129,4 +129,21 @@ public sealed class JudgementInlineChartTests
         int opponentLoss = enemyDamage > 0f ? (int)(2f * enemyDamage) : 0;
         Assert.Equal(Math.Min(bar.maxHealth, start + 5 + 1) - opponentLoss - 2 - 2, bar.currentHealth);
     }
+
+    [Fact]
+    public void The_tap_event_comes_once_the_tap_is_scored_and_a_lift_forgets_the_last_tapped_note()
+    {
+        using var run = new InlineChartRun(new InlineChart().Player(3f, 1).Player(4f, 2, length: 1f));
+        var scoresAtTap = new List<int>();
+        run.Song.onTouchBox += _ => scoresAtTap.Add(run.Song.score);
+
+        run.TapAt(Arrival(3f), 1);
+        run.PressAt(Arrival(4f), 2);
+        var heldNote = run.Song.lastTappedBox;
+        run.ReleaseAt(Arrival(4f) + 0.3f, 2);
+
+        Assert.Equal(new[] { 5, 5 }, scoresAtTap);
+        Assert.NotNull(heldNote);
+        Assert.Null(run.Song.lastTappedBox);
+    }
 }

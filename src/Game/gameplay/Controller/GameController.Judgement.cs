@@ -15,11 +15,12 @@ namespace Game.Gameplay.Controller;
 /// <item><c>Judgement/LaneKeys</c>: a lane key is a finger held on its lane at the tap line.</item>
 /// <item><c>Judgement/TouchFrame</c>: this frame's fingers in world units.</item>
 /// <item><c>Controller/GameController.Touch</c>: <see cref="ReadTouches"/> hands them to the touch search.</item>
-/// <item><c>Judgement/TouchJudge</c>: the lowest note in reach of the finger, or a wrong tap.</item>
+/// <item><c>Judgement/TouchJudge</c>: the lowest note in reach of the finger, or a wrong tap, handed back to
+/// <c>GameController.Touch</c> and on to the judge.</item>
 /// <item><c>Judgement/SongJudge</c>: rates and prices it, and emits one <see cref="JudgementResult"/>.</item>
 /// <item><c>Judgement/JudgementStream</c>: hands the result to every subscriber in stage order.</item>
 /// <item>This file: counts, health, score line, popup (<see cref="TextScoreBonusEffect.PlayEffectByState"/>),
-/// receptors, singers, effects, haptics, sounds and the song's events, in that order.</item>
+/// receptors, singers, effects, haptics, sounds and the song's miss event, in that order.</item>
 /// </list>
 /// Nothing calls back into the judge: a subscriber reads the result and the song's counts, never the note's rules.
 /// </summary>
@@ -144,12 +145,6 @@ public sealed partial class GameController
         {
             case JudgementKind.Hit:
                 focusTimer = 0f;
-                if (!r.isOpponent && r.note != null)
-                {
-                    lastTappedBox = r.note.gameObject;
-                    onTouchBox?.Invoke(r.note);
-                }
-
                 break;
             case JudgementKind.Miss:
             case JudgementKind.WrongTap:

@@ -5,11 +5,12 @@ using Game.Gameplay.Notes;
 namespace Game.Gameplay.Controller;
 
 /// <summary>
-/// The touch reading of the played song: this frame's fingers and lane keys go through the touch search to the
-/// song's judge, then the notes on stage cross their lines. What the judge decides goes out on the song's
-/// judgement stream (see GameController.Judgement).
+/// The touch reading of the played song: this frame's fingers and lane keys go through the touch search, whose
+/// finds this controller hands to the song's judge (remembering the last tapped note and raising the tap event
+/// once a tap's hit is done), then the notes on stage cross their lines. What the judge decides goes out on the
+/// song's judgement stream (see GameController.Judgement).
 /// </summary>
-public sealed partial class GameController
+public sealed partial class GameController : ITouchJudgeHost<BoxBase>
 {
     // Room for every finger and lane key at once, so a busy frame does not grow the list mid-song.
     private readonly List<JudgeTouch> frameTouches = new(32);
@@ -41,7 +42,7 @@ public sealed partial class GameController
 
         if (touchJudge == null)
         {
-            touchJudge = new TouchJudge<BoxBase>(NoteSource, judge);
+            touchJudge = new TouchJudge<BoxBase>(NoteSource, this);
             receptors.Bind(tTapArea);
             if (GetComponent<LaneKeyFingers>() == null)
                 gameObject.AddComponent<LaneKeyFingers>();
@@ -66,6 +67,26 @@ public sealed partial class GameController
         receptors.Update(dt);
         hitEffects.Tick(dt);
     }
+
+    void ITouchJudgeHost<BoxBase>.TapNote(BoxBase note)
+    {
+        if (!note.isOpponent)
+            judge?.Hit(note);
+        lastTappedBox = note.gameObject;
+        onTouchBox?.Invoke(note);
+    }
+
+    void ITouchJudgeHost<BoxBase>.HoldNote(BoxBase note, float heldDistance) => judge?.Hold(note, heldDistance);
+
+    void ITouchJudgeHost<BoxBase>.ReleaseNote(BoxBase note)
+    {
+        judge?.Release(note);
+        lastTappedBox = null;
+    }
+
+    void ITouchJudgeHost<BoxBase>.EndTouch(BoxBase note) => judge?.Release(note);
+
+    void ITouchJudgeHost<BoxBase>.WrongTap(int lane) => judge?.WrongTap(lane);
 
     /// <summary>The notes' lines for this frame, after the touches; only while the song plays.</summary>
     private void AdvanceNotes()

@@ -35,7 +35,7 @@ public enum JudgementStage
     /// <summary>The voice track and the miss sounds.</summary>
     Sounds = 80,
 
-    /// <summary>The played song: the camera focus timer, the last tapped note and its tap and miss events.</summary>
+    /// <summary>The played song: the camera focus timer and the miss event.</summary>
     Song = 90,
 
     /// <summary>Rules that watch play: the tutorial, note hooks, stage triggers, the word game.</summary>

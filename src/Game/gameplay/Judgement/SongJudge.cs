@@ -11,7 +11,7 @@ namespace Game.Gameplay.Judgement;
 /// note the state it is in; score, health, the popup, receptors, singers, effects, haptics and sounds are the
 /// stream's subscribers (in the order of <see cref="JudgementStage"/>). The set-up makes one judge per song.
 /// </summary>
-public sealed class SongJudge : ITouchJudgeHost<BoxBase>
+public sealed class SongJudge
 {
     /// <summary>Held distance between two hold effects of a PERFECT long note (world units).</summary>
     public const float HoldEffectStretch = 1.5f;
@@ -265,21 +265,6 @@ public sealed class SongJudge : ITouchJudgeHost<BoxBase>
         if (note.isTouched && note.IsLongNote() && note.IsLongNoteEndReached())
             Release(note);
     }
-
-    // ---- The touch search's calls ----
-    void ITouchJudgeHost<BoxBase>.TapNote(BoxBase note)
-    {
-        if (!note.isOpponent)
-            Hit(note);
-    }
-
-    void ITouchJudgeHost<BoxBase>.HoldNote(BoxBase note, float heldDistance) => Hold(note, heldDistance);
-
-    void ITouchJudgeHost<BoxBase>.ReleaseNote(BoxBase note) => Release(note);
-
-    void ITouchJudgeHost<BoxBase>.EndTouch(BoxBase note) => Release(note);
-
-    void ITouchJudgeHost<BoxBase>.WrongTap(int lane) => WrongTap(lane);
 
     /// <summary>A health loss of <paramref name="units"/>, or none while misses cannot kill.</summary>
     private float Loss(float units) => song.MissesCannotKill ? 0f : -units;
