@@ -24,6 +24,7 @@ public sealed class RaylibHost : IDisposable
         options ??= new RaylibHostOptions();
         Window = new RaylibWindow(options.Width, options.Height, options.Title);
         Renderer = new RaylibRenderer(Window, Path.Combine(options.ResourceRoot, "fonts"));
+        var before = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
         RaylibAudio? device = null;
         Runtime = new EngineRuntime(new EngineBackends
         {
@@ -39,7 +40,7 @@ public sealed class RaylibHost : IDisposable
             // The desktop start-up registers the real services once the window is up.
             Services = EngineBackends.NoServices,
         });
-        scope = EngineRuntime.Enter(Runtime);
+        scope = EngineRuntime.Enter(Runtime, before);
         audio = device!;
     }
 

@@ -150,16 +150,22 @@ public sealed partial class EngineRuntime
     /// Makes <paramref name="runtime"/> current in this flow until the scope is disposed, which restores the
     /// runtime that was current before. Hosts hold one for their lifetime; tests may nest them.
     /// </summary>
-    public static RuntimeScope Enter(EngineRuntime runtime)
+    public static RuntimeScope Enter(EngineRuntime runtime) => Enter(runtime, threadCurrent);
+
+    /// <summary>
+    /// Makes <paramref name="runtime"/> current until the scope is disposed, which gives <paramref name="restoreTo"/>
+    /// back. A host passes what was current before it built its runtime (a runtime built where none is current
+    /// makes itself current, so asking afterwards would answer the host's own).
+    /// </summary>
+    public static RuntimeScope Enter(EngineRuntime runtime, EngineRuntime? restoreTo)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var previous = threadCurrent;
-        if (!ReferenceEquals(previous, runtime))
+        if (!ReferenceEquals(threadCurrent, runtime))
         {
             FlowingCurrent.Value = runtime;
         }
 
-        return new RuntimeScope(runtime, previous);
+        return new RuntimeScope(runtime, restoreTo);
     }
 
     internal static void Restore(EngineRuntime entered, EngineRuntime? previous)

@@ -22,6 +22,7 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(string? resourceRoot = null, int width = 540, int height = 960, IPreferenceStore? preferences = null)
     {
+        var before = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
         Window = new FixedWindow(width, height);
         Renderer = new RecordingRenderer();
         Input = new HeadlessInput();
@@ -38,7 +39,7 @@ public sealed class HeadlessHost : IDisposable
             ReadAssetsOffThread = false,
             Services = FakeServices.Install,
         });
-        scope = EngineRuntime.Enter(Runtime);
+        scope = EngineRuntime.Enter(Runtime, before);
     }
 
     public EngineRuntime Runtime { get; }

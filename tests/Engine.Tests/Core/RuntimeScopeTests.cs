@@ -85,6 +85,34 @@ public class RuntimeScopeTests
         Assert.NotSame(host.Runtime, seenElsewhere);
     }
 
+    [Fact]
+    public void A_disposed_host_gives_its_flow_back_the_runtime_it_found()
+    {
+        var (during, after) = OnFreshThread(() =>
+        {
+            var host = new HeadlessHost();
+            var during = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
+            host.Dispose();
+            return (during == host.Runtime, EngineRuntime.HasCurrent);
+        });
+
+        Assert.True(during, "the host is current while it lives");
+        Assert.False(after, "no runtime is left current after the only host is gone");
+    }
+
+    private static T OnFreshThread<T>(Func<T> work)
+    {
+        T result = default!;
+        using (ExecutionContext.SuppressFlow())
+        {
+            var thread = new Thread(() => result = work());
+            thread.Start();
+            thread.Join();
+        }
+
+        return result;
+    }
+
     // Reads the current runtime on a thread that does not inherit this flow's context.
     private static EngineRuntime? ExecutionContextFreeRead()
     {
