@@ -139,11 +139,12 @@ public static class DesktopApp
         try
         {
             var defaults = new RaylibHostOptions();
+            var preferences = new JsonFilePreferenceStore(userData);
             host = new RaylibHost(new RaylibHostOptions
             {
                 Title = GameIdentity.Title,
                 ResourceRoot = ResourceRoot(),
-                Preferences = new JsonFilePreferenceStore(userData),
+                Preferences = options.Autoplay != null ? DemoPreferences.CopyOf(preferences) : preferences,
                 Width = options.Window?.Width ?? defaults.Width,
                 Height = options.Window?.Height ?? defaults.Height,
             });
