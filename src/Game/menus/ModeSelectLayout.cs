@@ -39,9 +39,12 @@ public static class ModeSelectLayout
         var screen = MenuLayout.Build(CanvasName, Backdrop);
         var column = screen.Column;
 
-        var home = GameUi.IconButton(column, "Home", Icons.Back, ButtonStyle.Plain);
+        // The top bar spans the window, so on a wide one home and the coins sit in its corners.
+        var bar = UiKit.Rect(screen.Canvas.rectTransform, "TopBar");
+        bar.SetSiblingIndex(column.GetSiblingIndex());
+        var home = GameUi.IconButton(bar, "Home", Icons.Back, ButtonStyle.Plain);
         ((RectTransform)home.transform).Pin(Anchors.TopLeft, new Vector2(150f, 150f), new Vector2(40f, -40f));
-        var coins = CoinCounter(column);
+        var coins = CoinCounter(bar);
 
         var logo = UiKit.Icon(column, "Logo", GameSprites.Load("UI/logo"), Color.white);
         logo.rectTransform.Pin(Anchors.Top, new Vector2(720f, 340f), new Vector2(0f, -190f));
@@ -55,9 +58,10 @@ public static class ModeSelectLayout
         var caption = GameUi.Label(column, "DifficultyCaption", "DIFFICULTY", LabelStyle.Small);
         caption.rectTransform.PinCentre(Anchors.Bottom, new Vector2(600f, 60f), new Vector2(0f, 470f));
         var carousel = UiKit.Rect(column, "Difficulty").PinCentre(Anchors.Bottom, new Vector2(760f, 170f), new Vector2(0f, 340f));
-        var previous = GameUi.Button(carousel, "Previous", "<", ButtonStyle.Plain);
+        var arrows = ButtonStyle.Plain with { CaptionSize = GameTheme.HeadingSize };
+        var previous = GameUi.Button(carousel, "Previous", "<", arrows);
         ((RectTransform)previous.transform).Pin(Anchors.Left, new Vector2(170f, 170f));
-        var next = GameUi.Button(carousel, "Next", ">", ButtonStyle.Plain);
+        var next = GameUi.Button(carousel, "Next", ">", arrows);
         ((RectTransform)next.transform).Pin(Anchors.Right, new Vector2(170f, 170f));
         var shown = GameUi.Panel(carousel, "Shown", PanelStyle.Dark);
         shown.raycastTarget = false;

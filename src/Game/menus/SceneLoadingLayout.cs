@@ -25,7 +25,8 @@ public static class SceneLoadingLayout
         picture.rectTransform.Fill();
 
         var bar = UiKit.Image(content, "Bar", GameSprites.Skin("panelDark"), new Color(1f, 1f, 1f, 0.9f));
-        bar.rectTransform.Pin(Anchors.Bottom, new Vector2(520f, 140f), new Vector2(0f, 120f));
+        // At the top: the loading pictures carry the logo along their bottom.
+        bar.rectTransform.Pin(Anchors.Top, new Vector2(520f, 140f), new Vector2(0f, -80f));
         var caption = GameUi.Label(bar.transform, "Caption", "LOADING", LabelStyle.Small with { Alignment = TextAnchor.MiddleLeft });
         caption.rectTransform.Inset(48f, 0f, 0f, 0f);
         var count = GameUi.Label(bar.transform, "Percent", PercentTexts.For(0), LabelStyle.Caption with { Bold = true, Color = GameTheme.GoldColor, Alignment = TextAnchor.MiddleRight });

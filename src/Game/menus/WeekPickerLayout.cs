@@ -11,7 +11,7 @@ public static class WeekPickerLayout
     public const string Name = "WeekPicker";
     public const float CardHeight = 1000f;
 
-    public static WeekPicker Build(Transform parent, ModeSelectController controller)
+    public static WeekPicker Build(Transform parent, ModeSelectController? controller)
     {
         var dialog = DialogBuilder.Build(parent, Name, "STORY", CardHeight, PanelStyle.Light, PanelTransition.Fade);
         var body = dialog.Body;

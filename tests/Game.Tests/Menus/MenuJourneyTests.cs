@@ -38,7 +38,7 @@ public class MenuJourneyTests
 
         // Leaving the song goes back to mode select, and its home button home.
         journey.Press(KeyCode.Escape).Click(PauseExit).WaitForScene(ModeSelect)
-            .Click("ModeSelect/Screen/Home").WaitForScene(Home);
+            .Click("ModeSelect/TopBar/Home").WaitForScene(Home);
 
         // The back key asks before leaving; staying closes the question and the game goes on.
         journey.Press(KeyCode.Escape).Click("Home/ExitPopup/Card/Column/Buttons/No")
