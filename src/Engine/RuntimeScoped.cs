@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Objects;
 
 namespace Engine;
@@ -14,14 +15,18 @@ public sealed class RuntimeScoped<T>
 {
     private readonly int slot = EngineRuntime.AllocateSlot();
 
+    // Known once: only engine objects can die while held.
+    private readonly bool checkAlive = typeof(EngineObject).IsAssignableFrom(typeof(T)) || typeof(T).IsInterface || typeof(T) == typeof(object);
+
     /// <summary>The value held by the current runtime, or null.</summary>
     public T? Value => In(EngineRuntime.Current);
 
     /// <summary>The value held by the given runtime, or null (also for a destroyed engine object).</summary>
     public T? In(EngineRuntime runtime)
     {
-        var held = runtime.ReadSlot(slot) as T;
-        return held is EngineObject o && !o.IsAlive() ? null : held;
+        // Only this handle writes its slot, and only with a T, so the cast needs no check.
+        var held = Unsafe.As<T?>(runtime.ReadSlot(slot));
+        return checkAlive && held is EngineObject o && !o.IsAlive() ? null : held;
     }
 
     /// <summary>Holds the value in the current runtime (null lets it go).</summary>
