@@ -6,9 +6,9 @@ using Game.Progression;
 namespace Game.Gameplay.Autoplay;
 
 /// <summary>
-/// Plays the player's side of a song on the lane keys, through a scripted input source, the way a player's fingers would:
-/// before each frame it looks at the song clock, and a key goes down in the frame whose song time is nearest
-/// its note's due time (or that time moved by the random mode's error), comes up in the next frame, or, on a
+/// Plays the player's side of a song on the lane keys, through a scripted input source, the way a player's
+/// fingers would: before each frame it looks at the song clock, and a key goes down in the frame whose song time
+/// is nearest its note's due time (or that time moved by the random mode's error), comes up in the next frame, or, on a
 /// long note, once the note's body has gone through the line. The opponent's notes play themselves.
 /// </summary>
 /// <remarks>

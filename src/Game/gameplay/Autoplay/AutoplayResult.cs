@@ -33,7 +33,7 @@ public sealed record AutoplayResult
     /// <summary>Player notes the song clock handed out: the notes there were to play.</summary>
     public int PlayerNotes { get; init; }
 
-    /// <summary>Frames the headless host ran, from the scene's start to the end.</summary>
+    /// <summary>Frames the host ran, from the scene's start to the end (or to the stop a window run was given).</summary>
     public int Frames { get; init; }
 
     public bool IsFinished => State is Victory or GameOver;
