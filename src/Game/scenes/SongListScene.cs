@@ -42,6 +42,19 @@ public static class SongListScene
         // The overlay of the switch that led here goes; toasts show over the list.
         SceneLoading.Existing?.EndLoading();
         MenuLayout.AddToastHolder(parts.Canvas);
+
+        // A chosen song, and the back key (to mode select), switch behind the loading overlay like every menu.
+        var switcher = parts.Canvas.gameObject.AddComponent<SceneController>();
+        list.onSongChosen = (songId, difficulty) =>
+        {
+            if (switcher.isLoading)
+                return;
+
+            AudioManager2.Instance.StopBGM();
+            FreePlayStart.Prepare(songId, difficulty);
+            switcher.LoadScene(GameController.SceneGame);
+        };
+        parts.Modals.onBack = () => switcher.LoadScene(SceneController.SceneModeSelect);
         return list;
     }
 }

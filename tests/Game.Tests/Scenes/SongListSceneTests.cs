@@ -20,7 +20,7 @@ public class SongListSceneTests
 
         Assert.True(host.Click("SongList/Screen/Difficulty/TabHARD"), "the difficulty tab was found");
         Assert.True(host.Click("SongList/Screen/Songs/Viewport/Content/Song-riff-raff"), "the song row was found");
-        host.Step(2);
+        host.StepSeconds(1.5);
 
         Assert.Equal(GameController.SceneGame, SceneManager.activeScene.name);
         var level = LevelController.ins!;

@@ -46,6 +46,8 @@ public sealed class MenuWidgetsSandbox : ISandbox
 
         var tabs = GameUi.Tabs(c, "Tabs", TabStyle.Remote(), "SONGS", "FAVOURITES", "SEARCH");
         ((RectTransform)tabs[0].transform.parent!).Prefer(-1f, 130f);
+        foreach (var tab in tabs)
+            ((RectTransform)tab.transform).Prefer(280f, -1f);
     }
 
     private static void Carousel(Transform parent, string name, bool wrap)
