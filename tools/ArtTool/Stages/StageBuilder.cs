@@ -8,10 +8,15 @@ namespace ArtTool.Stages;
 /// <summary>
 /// Writes assets/Stages/week&lt;N&gt;/: layered backdrop PNGs and layout.json with their world placement.
 /// World units are 100 px; the singers' feet stand on y = 0 and the camera pans across a 24 x 16 unit scene.
+/// Each layer is then widened by <see cref="SideMargin"/> on both sides with a mirror image of its own edges,
+/// so a wide window (up to 21:9) still sees scenery beside the singers wherever the camera pans.
 /// </summary>
 public static class StageBuilder
 {
     public const int Width = 2400;
+
+    /// <summary>Pixels of mirrored scenery added to each side of every layer.</summary>
+    public const int SideMargin = 700;
     public const int BackHeight = 1600;
     public const int FloorHeight = 560;
     public const int LightsHeight = 240;
@@ -79,7 +84,26 @@ public static class StageBuilder
         using var surface = PngFile.NewSurface(w, h);
         surface.Canvas.Clear(SkiaSharp.SKColors.Transparent);
         draw(surface.Canvas);
-        PngFile.Save(surface, path);
+        using var picture = surface.Snapshot();
+        using var wide = PngFile.NewSurface(w + (2 * SideMargin), h);
+        var c = wide.Canvas;
+        c.Clear(SkiaSharp.SKColors.Transparent);
+        c.DrawImage(picture, SideMargin, 0);
+        // Left and right: the picture turned over at its own edge, so the scenery runs on without a seam.
+        foreach (var (mirrorAt, clip) in new[]
+        {
+            (SideMargin, new SkiaSharp.SKRect(0, 0, SideMargin, h)),
+            (SideMargin + w, new SkiaSharp.SKRect(SideMargin + w, 0, w + (2 * SideMargin), h)),
+        })
+        {
+            c.Save();
+            c.ClipRect(clip);
+            c.Scale(-1, 1, mirrorAt, 0);
+            c.DrawImage(picture, SideMargin, 0);
+            c.Restore();
+        }
+
+        PngFile.Save(wide, path);
     }
 
     private static string Layout(string week, StageRecipe recipe, List<(string Name, float Y, int Order)> layers)
