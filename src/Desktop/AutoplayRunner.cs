@@ -40,7 +40,8 @@ public static class AutoplayRunner
 
     /// <summary>
     /// Runs the headless harness for the command line: 0 and the JSON line when the song ended, 1 (with the line)
-    /// when it did not end in time or left its scene, 2 with a message for an unknown song.
+    /// when it did not end in time, left its scene or was refused (a chart, stage or audio that cannot be loaded: the
+    /// line says "failed" and why), 2 with a message for an unknown song.
     /// </summary>
     public static int Run(CommandLine options, TextWriter output, TextWriter errors)
     {
@@ -151,7 +152,7 @@ public static class AutoplayRunner
 
         if (!result.IsFinished)
         {
-            errors.WriteLine("The song did not reach its result or game over (" + result.State + ").");
+            errors.WriteLine("The song did not reach its result or game over (" + result.State + (result.Reason.Length > 0 ? ": " + result.Reason : string.Empty) + ").");
             return 1;
         }
 

@@ -148,6 +148,9 @@ public sealed class StageSetupTests
             r.Host.Runtime.Scenes.Register("LevelSelect", _ => new GameObject("Songs"));
             var song = r.Level.GetCurrentSong()!;
             song.fileId = "no-such-song";
+
+            // The chart is still found: only the audio is missing.
+            Game.Content.Charts.ChartLoader.Shared = new Game.Content.Charts.ChartLoader(new Judgement.InlineChart().Player(1f, 0));
             r.Controller.showToast = toasts.Add;
             r.Controller.loadTemplate = path => Resources.Load<Prefab>(path == "maps/amp-up" ? "maps/static-spark" : path);
         });

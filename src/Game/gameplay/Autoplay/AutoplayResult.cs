@@ -11,8 +11,11 @@ public sealed record AutoplayResult
     /// <summary>The song did not end within the harness's time limit.</summary>
     public const string Unfinished = "unfinished";
 
-    /// <summary>The played song left its scene (its audio could not be played).</summary>
+    /// <summary>The played song left its scene without saying why.</summary>
     public const string Left = "left";
+
+    /// <summary>The song was refused: its chart, stage or audio could not be loaded (see <see cref="Reason"/>).</summary>
+    public const string Failed = "failed";
 
     public string Song { get; init; } = string.Empty;
     public string Difficulty { get; init; } = string.Empty;
@@ -35,6 +38,9 @@ public sealed record AutoplayResult
 
     /// <summary>Frames the host ran, from the scene's start to the end (or to the stop a window run was given).</summary>
     public int Frames { get; init; }
+
+    /// <summary>Why the song could not be played; empty when it could.</summary>
+    public string Reason { get; init; } = string.Empty;
 
     public bool IsFinished => State is Victory or GameOver;
 
@@ -60,6 +66,8 @@ public sealed record AutoplayResult
             json.WriteNumber("notesJudged", NotesJudged);
             json.WriteNumber("playerNotes", PlayerNotes);
             json.WriteNumber("frames", Frames);
+            if (Reason.Length > 0)
+                json.WriteString("reason", Reason);
             json.WriteEndObject();
         }
 

@@ -132,12 +132,19 @@ public sealed class AutoplaySession
             NotesJudged = s.perfectCount + s.goodCount + s.coolCount + s.badCount + s.missCount,
             PlayerNotes = Bot.CountHandedOut(),
             Frames = Frames,
+            Reason = s.CannotPlayReason ?? string.Empty,
         };
     }
 
     private void CheckEnd()
     {
         var s = Song;
+        if (s.CannotPlayReason != null)
+        {
+            Finish(AutoplayResult.Failed);
+            return;
+        }
+
         if (!s.IsAlive())
         {
             Finish(AutoplayResult.Left);

@@ -25,6 +25,9 @@ public sealed partial class GameController
     /// <summary>The set-up has run to its end.</summary>
     [NonSerializedState] public bool isSetUpDone;
 
+    /// <summary>Why the song was refused (its chart, stage or audio could not be loaded); null while it can play.</summary>
+    public string? CannotPlayReason { get; private set; }
+
     /// <summary>
     /// The set-up routine. It runs at once up to its first wait; with nothing chosen and no timed stage switching
     /// it completes in the frame it was started.
@@ -46,13 +49,25 @@ public sealed partial class GameController
             PlaceStage(stageObject);
         }
 
-        StartStartAnimations();
-
         if (musicController.IsAlive())
         {
             musicController.onSongAudioLoadFailed -= OnSongAudioLoadFailed;
             musicController.onSongAudioLoadFailed += OnSongAudioLoadFailed;
             musicController.Init(song, this);
+
+            // A chart that cannot be read would play as an empty song and count as won: the song is refused
+            // before anything is counted, the way a song without audio is.
+            if (musicController.levelData is { LoadFailed: true } broken)
+            {
+                LeaveForUnreadableChart(song, broken.LoadError);
+                yield break;
+            }
+        }
+
+        StartStartAnimations();
+
+        if (musicController.IsAlive())
+        {
             musicController.LoadMusic(song);
             var bpm = musicController.bpm;
             focusInterval = bpm > 0 ? GameConstants.focusSwitchBeats * 60f / bpm : float.PositiveInfinity;
@@ -260,14 +275,30 @@ public sealed partial class GameController
         return template.Instantiate(null);
     }
 
-    private void LeaveForMissingStage() => LeaveWithToast(MissingStageToast);
+    private void LeaveForMissingStage()
+    {
+        CannotPlayReason ??= "the song's stage was not found";
+        LeaveWithToast(MissingStageToast);
+    }
 
     /// <summary>The song's audio will never be ready: the player is told and taken back instead of waiting for ever.</summary>
     private void OnSongAudioLoadFailed(string reason)
     {
         Log.Error("Song '" + songID + "' cannot play: " + reason);
+        CannotPlayReason ??= reason;
         LeaveWithToast(MissingAudioToast);
     }
+
+    private void LeaveForUnreadableChart(Song song, string reason)
+    {
+        Log.Error("Song '" + songID + "' cannot play: its chart could not be read (" + reason + ")");
+        CannotPlayReason ??= "the chart could not be read: " + reason;
+        LeaveWithToast(UnreadableChartToast(song));
+    }
+
+    /// <summary>The message shown when a song's chart cannot be read; it names the song.</summary>
+    public static string UnreadableChartToast(Song song) =>
+        "\"" + (string.IsNullOrEmpty(song.songName) ? song.id : song.songName) + "\" cannot be played: its notes could not be read";
 
     private void LeaveWithToast(string message)
     {
