@@ -37,7 +37,9 @@ public class MenuJourneyTests
         Assert.Equal(0, story.Song.missCount);
 
         // Leaving the song goes back to mode select, and its home button home.
-        journey.Press(KeyCode.Escape).Click(PauseExit).WaitForScene(ModeSelect)
+        journey.Press(KeyCode.Escape).Click(PauseExit)
+            .WaitUntil(() => SceneLoading.Instance.isShown, "the loading overlay over the way out of the song")
+            .WaitForScene(ModeSelect)
             .Click("ModeSelect/TopBar/Home").WaitForScene(Home);
 
         // The back key asks before leaving; staying closes the question and the game goes on.
@@ -46,5 +48,6 @@ public class MenuJourneyTests
         Assert.False(journey.Host.Runtime.QuitRequested);
         Assert.Equal(Home, journey.Scene);
         Assert.False(SceneLoading.Instance.isShown);
+        Assert.Single(EngineObject.FindObjectsOfType<SceneLoading>(true));
     }
 }

@@ -197,4 +197,42 @@ public class WidgetTests
         tabs[2].SetActive(true);
         Assert.Equal(new[] { false, false, true }, tabs.Select(t => t.active));
     }
+
+    // Columns: stored high score, label shown, its text.
+    [Theory]
+    [InlineData(0, false, "Highscore: 0")]
+    [InlineData(12345, true, "Highscore: 12,345")]
+    public void The_high_score_label_shows_the_stored_score_and_hides_while_it_is_0(int stored, bool shown, string text)
+    {
+        using var host = new HeadlessHost();
+        Game.Progression.GameStatic.saveHighScore("week-3", stored);
+        var root = new GameObject("HighScore", typeof(RectTransform));
+        var label = new GameObject("Label", typeof(RectTransform)).AddComponent<Text>();
+        label.transform.SetParent(root.transform, false);
+        root.AddComponent<HighScore>().RefreshInfo("week-3");
+
+        Assert.Equal(shown, root.activeSelf);
+        Assert.Equal(text, label.text);
+    }
+
+    [Fact]
+    public void A_reshown_popup_is_back_at_its_shown_place_a_moment_later()
+    {
+        using var host = new HeadlessHost();
+        var hidden = new GameObject("Hidden", typeof(RectTransform)).transform as RectTransform;
+        var shownAt = new GameObject("Shown", typeof(RectTransform)).transform as RectTransform;
+        hidden!.anchoredPosition = new Vector2(0f, -2000f);
+        shownAt!.anchoredPosition = new Vector2(0f, 100f);
+        var popup = new GameObject("Popup", typeof(RectTransform)).AddComponent<Popup>();
+        popup.hidePos = hidden;
+        popup.showPos = shownAt;
+        host.Step();
+
+        popup.ReShow();
+        Assert.False(popup.IsShow());
+        host.StepSeconds(0.3);
+
+        Assert.True(popup.IsShow());
+        Assert.Equal(new Vector2(0f, 100f), popup.rectTransform!.anchoredPosition);
+    }
 }
