@@ -68,7 +68,7 @@ public static class StageBuilder
             layers.Add(("lights", LightsY, -90));
         }
 
-        Save(Path.Combine(dir, "floor.png"), Width, FloorHeight, painter.DrawFloor);
+        Save(Path.Combine(dir, "floor.png"), Width, FloorHeight, painter.DrawFloor, mirrorEdges: false);
         layers.Add(("floor", FloorY, -80));
         if (recipe.Front.Length > 0)
         {
@@ -79,8 +79,23 @@ public static class StageBuilder
         TextFile.Save(Path.Combine(dir, "layout.json"), Layout(week, recipe, layers));
     }
 
-    private static void Save(string path, int w, int h, Action<SkiaSharp.SKCanvas> draw)
+    /// <summary>
+    /// Writes a layer <see cref="SideMargin"/> wider on each side than <paramref name="w"/>: its edges mirrored
+    /// outward, or, without <paramref name="mirrorEdges"/>, drawn on by the painter itself (which then paints
+    /// from -SideMargin to w + SideMargin).
+    /// </summary>
+    private static void Save(string path, int w, int h, Action<SkiaSharp.SKCanvas> draw, bool mirrorEdges = true)
     {
+        if (!mirrorEdges)
+        {
+            using var whole = PngFile.NewSurface(w + (2 * SideMargin), h);
+            whole.Canvas.Clear(SkiaSharp.SKColors.Transparent);
+            whole.Canvas.Translate(SideMargin, 0);
+            draw(whole.Canvas);
+            PngFile.Save(whole, path);
+            return;
+        }
+
         using var surface = PngFile.NewSurface(w, h);
         surface.Canvas.Clear(SkiaSharp.SKColors.Transparent);
         draw(surface.Canvas);

@@ -393,11 +393,15 @@ public sealed partial class StagePainter
     public void DrawFloor(SKCanvas c)
     {
         const int h = StageBuilder.FloorHeight;
+        // The floor is drawn out past the picture's edges as well, so its boards and tiles keep receding to the
+        // one vanishing point across the whole width of the layer.
+        const float left = -StageBuilder.SideMargin;
+        const float right = W + StageBuilder.SideMargin;
         var vanish = new SKPoint(W / 2f, -900);
         using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), [Palette.Lighter(floor, 0.06f), Palette.Darker(floor, 0.35f)], null, SKShaderTileMode.Clamp))
         using (var fill = new SKPaint { Shader = shader })
         {
-            c.DrawRect(new SKRect(0, 0, W, h), fill);
+            c.DrawRect(new SKRect(left, 0, right, h), fill);
         }
 
         switch (recipe.Floor)
@@ -416,7 +420,7 @@ public sealed partial class StagePainter
                 using var joint = Ink.Stroke(Palette.WithAlpha(Palette.Night, 70), 3);
                 for (var y = 40f; y < h; y *= 1.5f)
                 {
-                    c.DrawLine(0, y, W, y, joint);
+                    c.DrawLine(left, y, right, y, joint);
                 }
 
                 break;
@@ -483,11 +487,11 @@ public sealed partial class StagePainter
 
         // The front lip of the stage and a neon strip along the back edge.
         using var lip = Ink.Fill(Palette.Darker(floor, 0.55f));
-        c.DrawRect(new SKRect(0, h - 70, W, h), lip);
+        c.DrawRect(new SKRect(left, h - 70, right, h), lip);
         using var led = Ink.Fill(accent);
-        c.DrawRect(new SKRect(0, h - 74, W, h - 64), led);
+        c.DrawRect(new SKRect(left, h - 74, right, h - 64), led);
         using var back = Ink.Fill(Palette.WithAlpha(accent2, 200));
-        c.DrawRect(new SKRect(0, 0, W, 6), back);
+        c.DrawRect(new SKRect(left, 0, right, 6), back);
     }
 
     private static SKPoint Project(SKPoint vanish, float x, float y)
