@@ -5,6 +5,7 @@
 // designed waits pass on the host's clock and cost nothing. Also the longest frame of a switch and, after every
 // round trip, the live objects, cached textures and sprites, and cached clips: after the first trip they must
 // stay at one level (nothing left behind). Targets: busy time under 150 ms a switch, longest frame under 50 ms.
+// The first trip (cold: the song's files read and decoded) is reported apart from the later ones.
 // Arguments: [N] round trips (default 50).
 using System.Diagnostics;
 using System.Globalization;
@@ -140,7 +141,11 @@ public sealed class SceneSwitchBenchmark : IBenchmark
         return sorted[sorted.Count / 2];
     }
 
-    private static void Report(string name, List<(double Busy, double Longest)> switches) =>
+    // The first trip reads and decodes the stage, singers and music from disk; the later ones find them cached.
+    private static void Report(string name, List<(double Busy, double Longest)> switches)
+    {
+        var warm = switches.Count > 1 ? switches.Skip(1).ToList() : switches;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name}: busy median {Median(switches, s => s.Busy):0.0} ms, max {switches.Max(s => s.Busy):0.0} ms; longest frame {switches.Max(s => s.Longest):0.0} ms"));
+            $"{name}: first busy {switches[0].Busy:0.0} ms, longest frame {switches[0].Longest:0.0} ms; later busy median {Median(warm, s => s.Busy):0.0} ms, max {warm.Max(s => s.Busy):0.0} ms, longest frame {warm.Max(s => s.Longest):0.0} ms"));
+    }
 }
