@@ -20,7 +20,8 @@ public sealed class HeadlessHost : IDisposable
     private readonly ManualClock clock = new();
     private readonly RuntimeScope scope;
 
-    public HeadlessHost(string? resourceRoot = null, int width = 540, int height = 960, IPreferenceStore? preferences = null)
+    /// <param name="audioStreamRate">Seconds of sound the audio stream plays per second of the clock (1: in step).</param>
+    public HeadlessHost(string? resourceRoot = null, int width = 540, int height = 960, IPreferenceStore? preferences = null, double audioStreamRate = 1.0)
     {
         var before = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
         Window = new FixedWindow(width, height);
@@ -35,7 +36,7 @@ public sealed class HeadlessHost : IDisposable
             Input = Input,
             Preferences = Prefs,
             ResourceRoot = resourceRoot ?? FindAssetsFolder() ?? AppContext.BaseDirectory,
-            Audio = static runtime => new HeadlessAudio(runtime),
+            Audio = runtime => new HeadlessAudio(runtime, audioStreamRate),
             ReadAssetsOffThread = false,
             Services = FakeServices.Install,
         });

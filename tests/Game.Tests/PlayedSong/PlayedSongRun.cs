@@ -13,10 +13,11 @@ namespace Game.Tests.PlayedSong;
 internal sealed class PlayedSongRun : IDisposable
 {
     /// <param name="withHud">The controller's own tests run without the HUD and health, so untouched notes cannot lose the song.</param>
-    public PlayedSongRun(string songId, GameMode mode = GameMode.FreePlay, Action<PlayedSongRun>? beforeStart = null, bool withHud = false)
+    /// <param name="audioStreamRate">How fast the audio stream plays against the clock (1: in step).</param>
+    public PlayedSongRun(string songId, GameMode mode = GameMode.FreePlay, Action<PlayedSongRun>? beforeStart = null, bool withHud = false, double audioStreamRate = 1.0)
     {
         GameConstants.ResetToDefaults();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(audioStreamRate: audioStreamRate);
         Level = new GameObject("LevelController").AddComponent<LevelController>();
         Level.StartGame(mode, songId, false);
         GameScene.Register(Host.Runtime.Scenes, withHud: withHud);

@@ -118,4 +118,75 @@ public sealed class PlayedSongTests
         var worst = after.Max(a => MathF.Abs(a.Value - (arrivals.ChartTimeOf(a.Key) + Offsets)));
         Assert.True(worst <= OneFrame, "after the resume a note reached the line " + worst + " s off its time");
     }
+
+    // Columns: seconds of sound the audio stream plays per second of the clock.
+    [Theory]
+    [InlineData(0.9)]
+    [InlineData(1.0)]
+    [InlineData(1.1)]
+    public void NotesStandWhereTheSongTimeSaysWhateverTheStreamsRate(double streamRate)
+    {
+        using var run = new PlayedSongRun("riff-raff", audioStreamRate: streamRate);
+        var c = run.Controller;
+        var arrivals = new NoteArrivals(run);
+        var worst = (Error: 0f, Id: 0, SongTime: 0f);
+        var checkedNotes = new HashSet<int>();
+
+        Assert.True(run.StepUntil(() =>
+        {
+            var songTime = run.SongTime;
+            if (c.isPlaying() && songTime > 1f)
+            {
+                foreach (var note in run.ActiveNotes())
+                {
+                    // Where the note must stand now for it to meet the line at its chart time, in seconds of travel.
+                    var due = arrivals.ChartTimeOf(note.boxID) + Offsets - songTime;
+                    var stands = (note.transform.position.Y - c.TapLineWorldY) / c.boxSpeed;
+                    var error = stands - due;
+                    checkedNotes.Add(note.boxID);
+                    if (MathF.Abs(error) > MathF.Abs(worst.Error))
+                        worst = (error, note.boxID, songTime);
+                }
+            }
+
+            return songTime > 30f;
+        }, 60), "the song plays past 30 s");
+
+        Assert.True(checkedNotes.Count > 20, "notes were watched: " + checkedNotes.Count);
+        Assert.True(MathF.Abs(worst.Error) <= 0.002f,
+            "note " + worst.Id + " stood " + worst.Error + " s of travel off its place at song time " + worst.SongTime);
+    }
+
+    // Columns: seconds the one long frame (a hitch) lasts.
+    [Theory]
+    [InlineData(0.25)]
+    [InlineData(1.0)]
+    public void AfterAHitchEveryDueGroupIsSpawnedAtOnceEachInItsOwnPlace(double hitch)
+    {
+        // Twenty groups 0.05 s apart from 3 s on, lanes 0 1 2 3 0 ...; the hitch falls before the first is due.
+        var chart = new Judgement.InlineChart();
+        for (var i = 0; i < 20; i++)
+            chart.Player(3f + 0.05f * i, i % 4);
+        using var run = new PlayedSongRun("amp-up", beforeStart: _ => Game.Content.Charts.ChartLoader.Shared = new Game.Content.Charts.ChartLoader(chart));
+        var c = run.Controller;
+        Assert.True(run.StepUntil(() => c.isPlaying() && c.spawnCursorTime > 2.9f, 30), "the song plays");
+        Assert.Equal(0, c.spawnedNoteCount);
+
+        var step = run.Host.FrameStep;
+        run.Host.FrameStep = hitch;
+        run.Step();
+        run.Host.FrameStep = step;
+
+        var due = Enumerable.Range(0, 20).Count(i => 3f + 0.05f * i <= c.spawnCursorTime);
+        Assert.True(due > 1, "the hitch made " + due + " groups due");
+        Assert.Equal(due, c.spawnedNoteCount);
+        var songTime = run.SongTime;
+        foreach (var note in run.ActiveNotes())
+        {
+            var chartTime = 3f + 0.05f * (note.boxID - 1);
+            var stands = (note.transform.position.Y - c.TapLineWorldY) / c.boxSpeed;
+            Assert.True(MathF.Abs(stands - (chartTime + Offsets - songTime)) <= 0.002f,
+                "note " + note.boxID + " stands " + stands + " s of travel from the line, not " + (chartTime + Offsets - songTime));
+        }
+    }
 }

@@ -32,12 +32,13 @@ public sealed class SpawnRulesTests
         // time 10.225; a group handed out late is placed lower, so it still does.
         const float speed = 8f, distance = 9.6f, travel = distance / speed, laneY = 5f;
         var offsets = PlayTiming.NoteOffsets(0.05f, 0.175f, 0f);
-        const float elapsedAtSpawn = 30f;
-        var y = PlayTiming.SpawnY(laneY, speed, elapsedAtSpawn, songAtSpawn + travel, offsets, 10f);
+        var y = PlayTiming.SpawnY(laneY, speed, offsets, 10f);
 
-        // The container has already moved down speed x elapsed; after dt more seconds the note is at the line.
-        var worldY = y - speed * elapsedAtSpawn;
-        var dt = (worldY - (laneY - distance)) / speed;
+        // From the spawn on, the container stands at the travel clock (song time + travel); the note is at the line
+        // once the container has come down to it.
+        var worldAtSpawn = y + PlayTiming.ContainerY(speed, songAtSpawn + travel);
+        var dt = (worldAtSpawn - (laneY - distance)) / speed;
+        Assert.Equal(laneY - distance, y + PlayTiming.ContainerY(speed, songAtSpawn + dt + travel), 3);
 
         Assert.Equal(10.225f, songAtSpawn + dt, 4);
         Assert.Equal(0.225f + 0.25f, PlayTiming.NoteOffsets(0.05f, 0.175f, 250f), 4);

@@ -13,8 +13,9 @@ namespace Game.Gameplay.Controller;
 
 /// <summary>
 /// What the frame does with notes while the song plays: hands out the chart's groups a travel time ahead, places
-/// each note where it meets the tap line at its chart time, moves the note container down at the note speed,
-/// answers the notes' line tests and moves the view between the singers.
+/// each note in the container by its chart time, stands the container where the song time puts it (so a note
+/// meets the tap line at its chart time whatever the audio stream's pace), answers the notes' line tests and moves
+/// the view between the singers.
 /// </summary>
 public sealed partial class GameController
 {
@@ -182,8 +183,11 @@ public sealed partial class GameController
                 ? musicController.GetCurrentTimePlay() + timeMoving
                 : elapsedSinceStart;
             SpawnChartNotes();
+
+            // The container stands where the song time puts it, not where the frames' lengths add up to: an audio
+            // stream that runs slower or faster than the wall clock would otherwise leave the notes off the music.
             if (boxsContainer.IsAlive())
-                boxsContainer.transform.localPosition += new Vector3(0f, -boxSpeed * dt, 0f);
+                boxsContainer.transform.localPosition = new Vector3(0f, PlayTiming.ContainerY(boxSpeed, spawnCursorTime), 0f);
             if (musicStarted && musicController.IsAlive() && musicController.CheckEndSong())
             {
                 EndSong();
@@ -201,17 +205,23 @@ public sealed partial class GameController
         AdvanceNotes();
     }
 
+    /// <summary>
+    /// Spawns every group that is due: the clock hands out one group per call, so after a long frame it is asked
+    /// again until nothing more is due, and each group is placed by its own chart time.
+    /// </summary>
     private void SpawnChartNotes()
     {
         var clock = musicController;
         var chart = clock?.levelData;
-        if (clock == null || chart == null || spawnedNoteCount >= chart.numNote || !clock.CanGenerateNextNote())
+        if (clock == null || chart == null)
             return;
 
-        var group = clock.getNextNotes(false, spawnCursorTime);
-        if (group == null)
-            return;
+        while (spawnedNoteCount < chart.numNote && clock.CanGenerateNextNote() && clock.getNextNotes(false, spawnCursorTime) is { } group)
+            SpawnGroup(group);
+    }
 
+    private void SpawnGroup(NoteGroup group)
+    {
         var level = LevelController.ins;
         var sidesSwapped = level?.isSwapCharacter ?? false;
         var k = 0;
@@ -275,7 +285,7 @@ public sealed partial class GameController
             scale = 0.5f;
 
         var offsets = PlayTiming.NoteOffsets(GameConstants.musicTimeOffset, GameConstants.noteTimeOffset, Context.settings.noteDelayMs);
-        var y = PlayTiming.SpawnY(defaulBoxPos[0].localPosition.Y, boxSpeed, elapsedSinceStart, spawnCursorTime, offsets, start);
+        var y = PlayTiming.SpawnY(defaulBoxPos[0].localPosition.Y, boxSpeed, offsets, start);
         var lane = NoteRules.LaneOf(id);
         var lanePosition = defaulBoxPos[lane].localPosition;
         float z;

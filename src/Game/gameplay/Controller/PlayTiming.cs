@@ -21,12 +21,15 @@ public static class PlayTiming
         musicTimeOffset + noteTimeOffset + noteDelayMs / 1000f;
 
     /// <summary>
-    /// Local height of a note of chart time <paramref name="start"/> in the note container: the lane height plus
-    /// the distance the container still has to move before the note is due. A group handed out late is placed
-    /// lower, at the height its chart time gives.
+    /// Local height of a note of chart time <paramref name="start"/> in the note container. The container stands at
+    /// −speed × the travel clock (the time the notes have travelled: their own clock before the music, the song time
+    /// plus the travel time after), so the note reaches the tap line when the song time is start + offsets, however
+    /// late its group was handed out and however the frames fall.
     /// </summary>
-    public static float SpawnY(float laneY, float boxSpeed, float elapsedSinceStart, float spawnCursorTime, float offsets, float start) =>
-        laneY + boxSpeed * (elapsedSinceStart - spawnCursorTime + offsets + start);
+    public static float SpawnY(float laneY, float boxSpeed, float offsets, float start) => laneY + boxSpeed * (offsets + start);
+
+    /// <summary>Local height of the note container when the notes have travelled <paramref name="travelClock"/> seconds.</summary>
+    public static float ContainerY(float boxSpeed, float travelClock) => -boxSpeed * travelClock;
 
     /// <summary>Note speed clamped to a positive value, so travel time stays finite.</summary>
     public static float SafeSpeed(float speed) => speed > 0.01f && float.IsFinite(speed) ? speed : 0.01f;
