@@ -220,4 +220,25 @@ public class MenuScreenTests
         if (outcome == "success")
             Assert.True(LevelController.ins!.isTryWeek);
     }
+
+    [Fact]
+    public void After_a_story_song_whose_pack_fails_the_screen_answers_the_next_press()
+    {
+        using var screens = new Screens(gamesOpened: 3);
+        var level = MenuScenes.EnsureProgression();
+        level.currentWeek = 1;
+        level.GetWeekSong(1)[0].isIncludeInBuild = false;
+        screens.Open(SceneController.SceneModeSelect);
+        var controller = EngineObject.FindObjectOfType<ModeSelectController>()!;
+
+        controller.OnClickStartStoryMode();
+        screens.Host.StepSeconds(2);
+        Assert.Equal(SceneController.SceneModeSelect, screens.Host.ActiveScene.name);
+        Assert.Contains(EngineObject.FindObjectsOfType<Toast>(true), t => t.infoText == SceneController.PackFailToast);
+        Assert.False(controller.hasStarted);
+
+        screens.Click("ModeSelect/Screen/Modes/FreePlay");
+        screens.Host.StepSeconds(2);
+        Assert.Equal(LevelSelect, screens.Host.ActiveScene.name);
+    }
 }
