@@ -47,6 +47,7 @@ public sealed partial class GameController
             }
 
             PlaceStage(stageObject);
+            yield return ShowFirstPlannedStage();
         }
 
         if (musicController.IsAlive())
