@@ -27,12 +27,15 @@ internal sealed class InlineChart : IChartFiles
 
     public int Count => notes.Count;
 
+    /// <summary>The chart's "speed_offset", added to the default note speed.</summary>
+    public string SpeedOffset { get; set; } = "0";
+
     /// <summary>The chart text, long keys; notes of the same time form one group (a chord).</summary>
     public string Text()
     {
         var inv = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
-        sb.Append("{\"songName\":\"Inline\",\"singer\":\"Test\",\"bpm\":120,\"speed_offset\":0,");
+        sb.Append("{\"songName\":\"Inline\",\"singer\":\"Test\",\"bpm\":120,\"speed_offset\":").Append(SpeedOffset).Append(',');
         sb.Append("\"num_note\":").Append(notes.Count.ToString(inv)).Append(',');
         sb.Append("\"track_1\":[{\"start_time\":0,\"end_time\":600000,\"speed\":1,\"offset_time\":0,\"segment_name\":\"inline\",\"notes\":[");
         var groups = notes.GroupBy(n => n.Time).OrderBy(g => g.Key).ToList();

@@ -189,4 +189,32 @@ public sealed class PlayedSongTests
                 "note " + note.boxID + " stands " + stands + " s of travel from the line, not " + (chartTime + Offsets - songTime));
         }
     }
+
+    // Columns: the chart's speed offset, whether the note speed it gives is out of range (and so held, with a log line).
+    [Theory]
+    [InlineData("0", false)]
+    [InlineData("-100", true)]
+    [InlineData("-7.999", true)]
+    [InlineData("1000", true)]
+    [InlineData("3e38", true)]
+    public void AnySpeedOffsetCountsInWithinAFewSecondsAndNotesStillMeetTheirTimes(string speedOffset, bool held)
+    {
+        using var log = new Core.LogRecorder();
+        var chart = new Judgement.InlineChart { SpeedOffset = speedOffset }.Player(2f, 1).Player(4f, 2);
+        using var run = new PlayedSongRun("amp-up", beforeStart: _ => Game.Content.Charts.ChartLoader.Shared = new Game.Content.Charts.ChartLoader(chart));
+        var c = run.Controller;
+        var arrivals = new NoteArrivals(run);
+        Assert.True(run.StepUntil(() => c.IsCountInPending, 10), "a count-in began");
+        var countInAt = run.Host.Runtime.Time.realtimeSinceStartup;
+
+        Assert.True(run.StepUntil(() => run.SongTime > 0f, 10), "the music began");
+        var waited = run.Host.Runtime.Time.realtimeSinceStartup - countInAt;
+        Assert.True(waited <= PlayTiming.CountInSeconds + 0.1, "the music began " + waited + " s after the count-in");
+        Assert.True(run.StepUntil(() => { arrivals.Observe(); return run.SongTime > 5f; }, 10), "the song plays past its notes");
+
+        Assert.Equal(2, arrivals.Arrivals.Count);
+        foreach (var (id, at) in arrivals.Arrivals)
+            Assert.True(MathF.Abs(at - (arrivals.ChartTimeOf(id) + Offsets)) <= OneFrame, "note " + id + " met the line at " + at);
+        Assert.Equal(held, log.At(LogLevel.Warning).Any(l => l.Contains("note speed", StringComparison.Ordinal)));
+    }
 }

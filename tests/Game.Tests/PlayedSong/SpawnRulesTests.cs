@@ -55,6 +55,21 @@ public sealed class SpawnRulesTests
         Assert.Equal(expected, PlayTiming.SafeSpeed(speed), 5);
     }
 
+    // Columns: speed given, default speed, speed used.
+    [Theory]
+    [InlineData(8f, 8f, 8f)]
+    [InlineData(5.76f, 8f, 5.76f)]
+    [InlineData(19.2f, 8f, 19.2f)]
+    [InlineData(0.001f, 8f, 4f)]
+    [InlineData(-92f, 8f, 4f)]
+    [InlineData(1008f, 8f, 32f)]
+    [InlineData(float.PositiveInfinity, 8f, 32f)]
+    [InlineData(float.NaN, 8f, 8f)]
+    public void SpeedIsHeldWithinASaneRangeOfTheDefault(float speed, float defaultSpeed, float expected)
+    {
+        Assert.Equal(expected, PlayTiming.SaneSpeed(speed, defaultSpeed), 4);
+    }
+
     // Columns: mustHitSection, sides swapped, data swapped, the player's item.
     [Theory]
     [InlineData(true, false, false, true)]

@@ -36,10 +36,16 @@ public sealed partial class GameController
         ChangeSpeed((Context.tuning.defaultBoxSpeed + chartOffset) * multiple * boost);
     }
 
-    /// <summary>Sets the note speed (held to a small positive value) and the travel time to the tap line.</summary>
+    /// <summary>Sets the note speed (held within a sane range of the default one) and the travel time to the tap line.</summary>
     public void ChangeSpeed(float speed)
     {
-        boxSpeed = PlayTiming.SafeSpeed(speed);
+        boxSpeed = PlayTiming.SaneSpeed(speed, Context.tuning.defaultBoxSpeed);
+        if (boxSpeed != speed)
+        {
+            Log.Warning("The note speed " + speed.ToString(CultureInfo.InvariantCulture) + " is out of range; " +
+                        boxSpeed.ToString(CultureInfo.InvariantCulture) + " is used (chart '" + songID + "')");
+        }
+
         timeMoving = distanceMoving / boxSpeed;
         Log.Info("speed change :: " + boxSpeed.ToString(CultureInfo.InvariantCulture) + " - timeMoving :: " + timeMoving.ToString(CultureInfo.InvariantCulture) +
                  " - distanceMoving :: " + distanceMoving.ToString(CultureInfo.InvariantCulture));

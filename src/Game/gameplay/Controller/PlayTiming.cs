@@ -31,6 +31,25 @@ public static class PlayTiming
     /// <summary>Local height of the note container when the notes have travelled <paramref name="travelClock"/> seconds.</summary>
     public static float ContainerY(float boxSpeed, float travelClock) => -boxSpeed * travelClock;
 
+    /// <summary>The slowest note speed, as a share of the default one: the travel time, and with it the count-in, stays short.</summary>
+    public const float SlowestSpeedShare = 0.5f;
+
+    /// <summary>The fastest note speed, as a multiple of the default one: a note stays in view for a few frames at least.</summary>
+    public const float FastestSpeedShare = 4f;
+
+    /// <summary>
+    /// A note speed held within [<see cref="SlowestSpeedShare"/>, <see cref="FastestSpeedShare"/>] × the default
+    /// speed; a speed that is not a number gives the default one. A chart's speed offset can be anything, but the
+    /// count-in waits for the travel time, so a crawl would keep the player waiting for minutes.
+    /// </summary>
+    public static float SaneSpeed(float speed, float defaultSpeed)
+    {
+        var normal = SafeSpeed(defaultSpeed);
+        if (float.IsNaN(speed))
+            return normal;
+        return Math.Clamp(speed, normal * SlowestSpeedShare, normal * FastestSpeedShare);
+    }
+
     /// <summary>Note speed clamped to a positive value, so travel time stays finite.</summary>
     public static float SafeSpeed(float speed) => speed > 0.01f && float.IsFinite(speed) ? speed : 0.01f;
 }
