@@ -17,8 +17,16 @@ public static class MockStage
 
     public static void Build(RepoPaths paths)
     {
-        string[] opponents = ["coach", "rocker", "diva"];
-        for (var week = 0; week < opponents.Length; week++)
+        // Each week's opponent is the character whose recipe leads that week.
+        var recipes = Directory.GetFiles(Path.Combine(paths.Recipes, "characters"), "*.json").Order(StringComparer.Ordinal)
+            .Select(Characters.CharacterRecipe.Load).ToList();
+        var opponents = new SortedDictionary<int, string>();
+        foreach (var r in recipes.Where(r => r.Week is not null))
+        {
+            opponents[r.Week!.Value] = r.Id;
+        }
+
+        foreach (var (week, opponent) in opponents)
         {
             var dir = paths.Asset("Stages", "week" + week.ToString(CultureInfo.InvariantCulture));
             if (!Directory.Exists(dir))
@@ -27,13 +35,13 @@ public static class MockStage
             }
 
             using var surface = PngFile.NewSurface(ScreenW, ScreenH);
-            Compose(paths, surface.Canvas, dir, opponents[week], week);
+            Compose(paths, surface.Canvas, dir, opponent, week);
             PngFile.Save(surface, Path.Combine(paths.Out, $"mock-week{week}.png"));
         }
 
         // Health-bar icons of everyone side by side, as the bar shows them.
         var icons = new List<AtlasFrame>();
-        foreach (var id in new[] { "hero", "partner", "coach", "rocker", "diva" })
+        foreach (var id in recipes.Select(r => r.Id))
         {
             var atlas = Atlas(paths, $"Characters/{id}/{id}");
             foreach (var name in new[] { "icon", "iconLose" })
