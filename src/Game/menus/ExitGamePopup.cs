@@ -29,7 +29,11 @@ public sealed class ExitGamePopup : Behaviour
 
     public void OnNoClick() => Hide();
 
-    protected override void Awake()
+    /// <summary>
+    /// Binds yes and no, and keeps the popup shown on the back key. Called once its pieces are set (the popup is
+    /// built hidden, so its own wake comes only with its first showing).
+    /// </summary>
+    public void Wire()
     {
         btnYes?.onClick.AddListener(OnYesClick);
         btnNo?.onClick.AddListener(OnNoClick);

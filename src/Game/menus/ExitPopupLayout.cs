@@ -17,11 +17,11 @@ public static class ExitPopupLayout
         var no = dialog.AddButton("No", "STAY", ButtonStyle.Primary);
         var yes = dialog.AddButton("Yes", "QUIT", ButtonStyle.Danger);
 
-        // The component sits on the dialog's root, so it wakes (and wires its buttons) with the scene.
         var popup = dialog.Root.gameObject.AddComponent<ExitGamePopup>();
         popup.btnYes = yes;
         popup.btnNo = no;
         popup.gShow = dialog.Panel;
+        popup.Wire();
         return popup;
     }
 }

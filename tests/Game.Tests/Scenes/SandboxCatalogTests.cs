@@ -31,6 +31,11 @@ public class SandboxCatalogTests
     [InlineData("SongList", new[] { "EASY", "NORMAL", "HARD", "Week 1  ·  Made-up Song 1", "best 123,711" })]
     [InlineData("Hud", new[] { "Rocker | Skyline Rush | Speed:x1.3", "Score:1,234,567 | Misses:2 | Accuracy:97.5%", "SKIP", "SKIP TUTORIAL", "50" })]
     [InlineData("UiKit", new[] { "Title", "Heading", "PLAIN", "PRIMARY", "DANGER", "ONE", "Light", "Dark", "Row 1" })]
+    [InlineData("Home", new[] { "PLAY" })]
+    [InlineData("ModeSelect", new[] { "STORY", "FREE PLAY", "EVENTS", "NORMAL", "1250" })]
+    [InlineData("ExitPopup", new[] { "LEAVE THE GAME?", "STAY", "QUIT" })]
+    [InlineData("WeekPicker", new[] { "STORY", "WEEK 0", "PLAY" })]
+    [InlineData("MenuWidgets", new[] { "RED (wraps)", "Ends in 9 s", "SONGS" })]
     public void A_panel_sandbox_shows_its_pieces(string name, string[] texts)
     {
         using var host = Open(name, 540, 960);
@@ -131,4 +136,13 @@ public class SandboxCatalogTests
 
     private static bool Inside(Rect outer, Rect inner) =>
         inner.xMin >= outer.xMin - 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
+
+    [Fact]
+    public void The_exit_popup_sandbox_only_logs_its_quit()
+    {
+        using var host = Open("ExitPopup", 540, 960);
+
+        Assert.True(host.Click("Home/ExitPopup/Card/Column/Buttons/Yes"), "the quit button was found");
+        Assert.False(host.Runtime.QuitRequested);
+    }
 }
