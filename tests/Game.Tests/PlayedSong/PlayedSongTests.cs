@@ -217,4 +217,42 @@ public sealed class PlayedSongTests
             Assert.True(MathF.Abs(at - (arrivals.ChartTimeOf(id) + Offsets)) <= OneFrame, "note " + id + " met the line at " + at);
         Assert.Equal(held, log.At(LogLevel.Warning).Any(l => l.Contains("note speed", StringComparison.Ordinal)));
     }
+
+    // Columns: a state change the song goes through in the window between the notes' start and the music's, and
+    // the way back to play. The notes have moved for 0.4 s of their 1.2 s travel when it comes.
+    public static TheoryData<string> PreMusicInterruptions => new() { "tutorial pause", "pause", "pre-game-over and revival", "background" };
+
+    [Theory]
+    [MemberData(nameof(PreMusicInterruptions))]
+    public void AnInterruptionBeforeTheMusicHasStartedStillStartsItAndKeepsTheNotesOnTime(string interruption)
+    {
+        var chart = new Judgement.InlineChart().Player(1f, 0).Opponent(2f, 1).Player(3f, 2);
+        using var run = new PlayedSongRun("amp-up", beforeStart: _ => Game.Content.Charts.ChartLoader.Shared = new Game.Content.Charts.ChartLoader(chart));
+        var c = run.Controller;
+        var arrivals = new NoteArrivals(run);
+        Assert.True(run.StepUntil(() => c.isPlaying() && c.elapsedSinceStart > 0.4f, 30), "the notes move");
+        Assert.Equal(0f, run.SongTime);
+
+        Action back = interruption switch
+        {
+            "tutorial pause" => Leave(c.PauseTutorial, c.ResumeTutorial),
+            "pause" => Leave(c.PauseGame, c.ResumeGame),
+            "pre-game-over and revival" => Leave(c.PreGameOver, c.Revival),
+            _ => Leave(() => c.OnBackground(true, true), () => c.OnBackground(false, true)),
+        };
+        Assert.NotEqual(GameState.PLAYING, c.gameState);
+        run.Host.StepSeconds(1);
+        back();
+
+        Assert.True(run.StepUntil(() => { arrivals.Observe(); return run.SongTime > 4f; }, 20), "the music started and played on (state " + c.gameState + ")");
+        Assert.Equal(chart.Count, arrivals.Arrivals.Count);
+        foreach (var (id, at) in arrivals.Arrivals)
+            Assert.True(MathF.Abs(at - (arrivals.ChartTimeOf(id) + Offsets)) <= OneFrame, "note " + id + " met the line at song time " + at);
+    }
+
+    private static Action Leave(Action leave, Action back)
+    {
+        leave();
+        return back;
+    }
 }

@@ -237,8 +237,10 @@ public sealed partial class GameController
     }
 
     /// <summary>
-    /// The count-in: 3 s after a pause or a revival, |3 − travel time| s on a first start. Then play; the music
-    /// starts once the notes have travelled a full travel time, so a note meets the tap line at its chart time.
+    /// The count-in: 3 s after a pause or a revival, |3 − travel time| s on a first start. Then play. The music
+    /// goes on here when it had started; a first start leaves it to the frame update, which starts it once the
+    /// notes have travelled a full travel time (so a note meets the tap line at its chart time), however often
+    /// play stops and goes on before that.
     /// </summary>
     private IEnumerator CountIn(bool resume)
     {
@@ -254,14 +256,18 @@ public sealed partial class GameController
         if (!resume)
             currentTimeMusic = timeWaitBeforStart;
 
-        while (!musicStarted && elapsedSinceStart < timeMoving && gameState == GameState.PLAYING)
-            yield return null;
-
-        if (gameState == GameState.PLAYING)
-        {
-            musicStarted = true;
+        if (musicStarted)
             musicController?.PlayMusic();
-        }
+    }
+
+    /// <summary>Starts the music the first time the notes have travelled a full travel time (called by the frame update).</summary>
+    private void StartMusicWhenDue()
+    {
+        if (musicStarted || elapsedSinceStart < timeMoving || gameState != GameState.PLAYING)
+            return;
+
+        musicStarted = true;
+        musicController?.PlayMusic();
     }
 
     private void ShowPlayfield()

@@ -209,6 +209,9 @@ public sealed partial class GameController
 
         // The notes act after the touches of the frame, as a note's hit is judged where the frame left it.
         AdvanceNotes();
+
+        // At the frame's end, where the count-in's wait for the notes' travel used to start it.
+        StartMusicWhenDue();
     }
 
     /// <summary>
