@@ -78,7 +78,7 @@ public sealed partial class GameController
         OfferRevivalOrGameOver();
     }
 
-    /// <summary>Plays one stage animation object to its end: an animated object for its first clip, or a video for its length.</summary>
+    /// <summary>Plays one stage animation object to its end: an animated object for its first clip, a dialogue to its last line, or a video for its length.</summary>
     private IEnumerator RunAnimation(GameObject? item)
     {
         if (!item.IsAlive())
@@ -93,6 +93,13 @@ public sealed partial class GameController
             item.SetActive(true);
             yield return Wait.Seconds(AnimationLength(animator));
             item.SetActive(false);
+            yield break;
+        }
+
+        var dialog = item.GetComponent<Gameplay.Dialogue.Dialog>();
+        if (dialog != null)
+        {
+            yield return RunDialogue(dialog);
             yield break;
         }
 

@@ -1,0 +1,67 @@
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Gameplay.Dialogue;
+
+/// <summary>
+/// The dialogue box's look, built in the game's UI kit on the box object: a screen-wide catcher for taps, a
+/// panel along the bottom with the speaker's name and the typed line, and one portrait per speaker standing on
+/// the panel (the player's on the right, the others on the left).
+/// </summary>
+public static class DialogLayout
+{
+    public const string PortraitFolder = "Dialogue/Portraits/";
+    public const int SortingOrder = GameTheme.HudOrder + 2;
+
+    private static readonly Vector2 PanelSize = new(1000f, 440f);
+    private static readonly Vector2 PortraitSize = new(420f, 420f);
+    private static readonly Color Catcher = new(0f, 0f, 0f, 0.35f);
+    private static readonly Color NameTint = new(0.16f, 0.1f, 0.3f, 1f);
+
+    /// <summary>Builds the box's parts onto the dialog and wires its tap; the speakers name their portraits.</summary>
+    public static void Build(Dialog dialog, IReadOnlyList<string> speakers)
+    {
+        var canvas = GameUi.Canvas("DialogueCanvas", SortingOrder, dialog.transform);
+        var root = canvas.transform;
+
+        var catcher = UiKit.Button(root, "TapCatcher", null, Catcher);
+        catcher.onClick.AddListener(dialog.OnTap);
+
+        var portraits = UiKit.Rect(root, "Portraits");
+        var made = new List<GameObject>(speakers.Count);
+        foreach (var speaker in speakers)
+        {
+            var isPlayer = speaker == DialogueText.PlayerSpeaker;
+            var sprite = GameSprites.Load(PortraitFolder + speaker);
+            var portrait = UiKit.Icon(portraits, speaker, sprite, Color.white);
+            portrait.rectTransform.Pin(new Vector2(isPlayer ? 1f : 0f, 0f), PortraitSize, new Vector2(isPlayer ? -70f : 70f, 80f + PanelSize.Y - 40f));
+            portrait.gameObject.SetActive(false);
+            made.Add(portrait.gameObject);
+        }
+
+        var panel = GameUi.Panel(root, "Panel", PanelStyle.Light);
+        panel.rectTransform.Pin(new Vector2(0.5f, 0f), PanelSize, new Vector2(0f, 80f));
+        panel.raycastTarget = false;
+
+        var nameTag = GameUi.Panel(panel.transform, "NameTag", PanelStyle.Dark);
+        nameTag.raycastTarget = false;
+        nameTag.color = NameTint;
+        nameTag.rectTransform.Pin(new Vector2(0f, 1f), new Vector2(360f, 96f), new Vector2(40f, 56f));
+        var name = GameUi.FittedLabel(nameTag.transform, "Speaker", string.Empty, LabelStyle.Caption);
+        name.bold = true;
+        name.rectTransform.Inset(20f, 6f, 20f, 6f);
+
+        var line = GameUi.Label(panel.transform, "Line", string.Empty, new LabelStyle(GameTheme.BodySize + 6, GameTheme.TextColor, false, TextAnchor.UpperLeft));
+        line.rectTransform.Inset(64f, 90f, 64f, 72f);
+        line.supportRichText = true;
+        line.horizontalOverflow = HorizontalWrapMode.Wrap;
+
+        var hint = GameUi.Label(panel.transform, "Hint", "tap \u25B6", new LabelStyle(GameTheme.SmallSize, GameTheme.SoftTextColor, true, TextAnchor.LowerRight));
+        hint.rectTransform.Inset(40f, 28f, 48f, 28f);
+
+        dialog.dialogText = line;
+        dialog.speakerText = name;
+        dialog.isUseCustomCharacter = true;
+        dialog.listCustomPlayer = made.ToArray();
+    }
+}
