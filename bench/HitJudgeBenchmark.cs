@@ -108,6 +108,8 @@ public sealed class HitJudgeBenchmark : IBenchmark
 
         public bool isTouched { get; set; }
 
+        public bool isMissed => false;
+
         public bool canTouchLong => false;
 
         public float sizeY => 1.6f;

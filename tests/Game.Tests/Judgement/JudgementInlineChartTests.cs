@@ -146,4 +146,23 @@ public sealed class JudgementInlineChartTests
         Assert.NotNull(heldNote);
         Assert.Null(run.Song.lastTappedBox);
     }
+
+    // Columns: seconds after the long note's head met the line when the lane is tapped (its body still crosses the
+    // line then: 2 s of length are 16 units at speed 8).
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(1.0f)]
+    [InlineData(1.5f)]
+    public void A_long_note_counted_as_missed_is_never_hit_afterwards(float after)
+    {
+        using var run = new InlineChartRun(new InlineChart().Player(3f, 1, length: 2f));
+        run.PlayTo(Arrival(3f) + 0.5f);
+        Assert.Single(run.Results, r => r.kind == JudgementKind.Miss);
+
+        run.TapAt(Arrival(3f) + after, 1);
+        run.PlayTo(Arrival(3f) + 3f);
+
+        Assert.Equal(new[] { JudgementKind.Miss }, run.Results.Where(r => r.lane == 1 && r.kind != JudgementKind.WrongTap).Select(r => r.kind));
+        Assert.Equal((0, 0), (run.Song.score, run.Song.combo));
+    }
 }

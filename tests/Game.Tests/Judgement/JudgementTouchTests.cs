@@ -266,6 +266,8 @@ public sealed class JudgementTouchTests : IDisposable
 
         public bool isTouched { get; set; }
 
+        public bool isMissed => false;
+
         public bool canTouchLong { get; set; }
 
         public float sizeY { get; }

@@ -14,6 +14,9 @@ public interface IJudgedNote
     /// <summary>The note was hit.</summary>
     bool isTouched { get; }
 
+    /// <summary>The note was counted as missed: no touch takes it any more.</summary>
+    bool isMissed { get; }
+
     /// <summary>A long note that was hit and is being held.</summary>
     bool canTouchLong { get; }
 

@@ -53,11 +53,12 @@ public sealed class SongJudge
     /// <summary>
     /// A note is hit: a player note by a tap, an opponent note by reaching the tap line. A player hit is rated
     /// where the note stands now. A short note's touch ends at once; a long note first hit past its end too.
-    /// False when the note was already hit.
+    /// False when the note was already hit or counted as missed.
     /// </summary>
     public bool Hit(BoxBase note)
     {
-        if (!note.touchedBox())
+        // A note counted as missed stays missed: a long body still crossing the line is not a second judgement.
+        if (note.isMissed || !note.touchedBox())
             return false;
 
         bool hookTook = hooks?.HandleNoteEvent(NoteEventType.TOUCHED_NOTE, note.animIndex, note.noteTag, !note.isOpponent) ?? false;
@@ -170,6 +171,7 @@ public sealed class SongJudge
         if (hooks?.HandleNoteEvent(NoteEventType.MISS_NOTE, note.animIndex, note.noteTag, !note.isOpponent) == true)
             return;
 
+        note.isMissed = true;
         var tuning = context.tuning;
         int units = NoteRules.MissCost(note.sizeY, tuning.defaultBoxSize, tuning.maxHoldSegments);
         results.Emit(new JudgementResult

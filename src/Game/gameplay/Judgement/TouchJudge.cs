@@ -147,7 +147,7 @@ public sealed class TouchJudge<TNote>
         for (int i = 0; i < notes.LongCount; i++)
         {
             var note = notes.LongNote(i);
-            if (note != null && !note.isOpponent && (holding || !note.isTouched)
+            if (note != null && !note.isOpponent && !note.isMissed && (holding || !note.isTouched)
                 && windows.InStrictZone(x - note.judgeX, note.worldY, note.sizeY, lineY))
                 found.Add(note);
         }
@@ -160,7 +160,7 @@ public sealed class TouchJudge<TNote>
             for (int i = 0; i < notes.LongCount; i++)
             {
                 var note = notes.LongNote(i);
-                if (note != null && !note.isOpponent && !note.isTouched
+                if (note != null && !note.isOpponent && !note.isTouched && !note.isMissed
                     && windows.InWideZone(x - note.judgeX, note.worldY, note.sizeY, lineY))
                     found.Add(note);
             }
@@ -232,7 +232,7 @@ public sealed class TouchJudge<TNote>
             for (int i = 0; i < count; i++)
             {
                 var note = notes.ShortNote(g, i);
-                if (note == null || note.isOpponent || note.isTouched)
+                if (note == null || note.isOpponent || note.isTouched || note.isMissed)
                     continue;
 
                 float dx = x - note.judgeX;

@@ -48,6 +48,9 @@ public class BoxBase : Behaviour, IJudgedNote
     [NonSerializedState] public INoteHost? gameController;
     [NonSerializedState] public SpawnPool? pool;
     [NonSerializedState] public bool isTouched;
+
+    /// <summary>The note was counted as missed; it can no longer be hit (a long note's body may still cross the line).</summary>
+    [NonSerializedState] public bool isMissed;
     [NonSerializedState] public bool canTouchLong;
     [NonSerializedState] public bool isTouchEnded;
     [NonSerializedState] public float startTouchPositionY;
@@ -242,6 +245,8 @@ public class BoxBase : Behaviour, IJudgedNote
 
     bool IJudgedNote.isTouched => isTouched;
 
+    bool IJudgedNote.isMissed => isMissed;
+
     bool IJudgedNote.canTouchLong => canTouchLong;
 
     float IJudgedNote.sizeY => sizeY;
@@ -267,6 +272,7 @@ public class BoxBase : Behaviour, IJudgedNote
         hasExitedBottom = false;
         isTriggerPerfect = false;
         isTouched = false;
+        isMissed = false;
         touchRating = TouchRating.BAD;
     }
 
