@@ -20,6 +20,7 @@ using Game.Gameplay.Controller;
 using Game.Menus;
 using Game.Progression;
 using Game.Scenes;
+using Game.Menus.Switching;
 
 namespace Bench;
 

@@ -1,6 +1,7 @@
 using Engine.UI;
 using Game.Menus.Widgets;
 using Game.UI;
+using Game.Menus.Toasts;
 
 namespace Game.Menus;
 

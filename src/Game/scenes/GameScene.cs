@@ -6,6 +6,8 @@ using Game.Gameplay.Stage;
 using Game.Menus;
 using Game.Progression;
 using Game.UI;
+using Game.Menus.Switching;
+using Game.Menus.Toasts;
 
 namespace Game.Scenes;
 

@@ -1,5 +1,7 @@
 using Game.Menus;
 using Game.Progression;
+using Game.Menus.Home;
+using Game.Menus.Switching;
 
 namespace Game.Scenes;
 

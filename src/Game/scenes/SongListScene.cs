@@ -3,6 +3,7 @@ using Game.Gameplay.Autoplay;
 using Game.Gameplay.Controller;
 using Game.Menus;
 using Game.Progression;
+using Game.Menus.Switching;
 
 namespace Game.Scenes;
 

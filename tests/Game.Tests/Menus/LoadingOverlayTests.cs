@@ -1,4 +1,5 @@
 using Game.Menus;
+using Game.Menus.Switching;
 
 namespace Game.Tests.Menus;
 

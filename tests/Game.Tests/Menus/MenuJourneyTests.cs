@@ -2,6 +2,8 @@ using Game.Content.Catalogue;
 using Game.Gameplay.Autoplay;
 using Game.Menus;
 using Game.Progression;
+using Game.Menus.Home;
+using Game.Menus.Switching;
 
 namespace Game.Tests.Menus;
 

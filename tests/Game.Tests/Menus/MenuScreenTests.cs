@@ -6,6 +6,10 @@ using Game.Gameplay.Revival;
 using Game.Menus;
 using Game.Progression;
 using Game.Scenes;
+using Game.Menus.Home;
+using Game.Menus.ModeSelect;
+using Game.Menus.Switching;
+using Game.Menus.Toasts;
 
 namespace Game.Tests.Menus;
 

@@ -4,6 +4,8 @@ using Game.Core.Remote;
 using Game.Menus;
 using Game.Progression;
 using Game.Tests.Core;
+using Game.Menus.Switching;
+using Game.Menus.Toasts;
 
 namespace Game.Tests.Menus;
 

@@ -1,5 +1,6 @@
 using Game.Menus;
 using Game.Tests.Core;
+using Game.Menus.Toasts;
 
 namespace Game.Tests.Menus;
 

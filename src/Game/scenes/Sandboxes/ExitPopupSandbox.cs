@@ -1,4 +1,5 @@
 using Game.Menus;
+using Game.Menus.Home;
 
 namespace Game.Scenes.Sandboxes;
 

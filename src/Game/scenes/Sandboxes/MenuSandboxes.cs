@@ -1,5 +1,7 @@
 using Game.Menus;
 using Game.UI;
+using Game.Menus.Home;
+using Game.Menus.ModeSelect;
 
 namespace Game.Scenes.Sandboxes;
 

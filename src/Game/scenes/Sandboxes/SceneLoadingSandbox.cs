@@ -1,4 +1,6 @@
 using Game.Menus;
+using Game.Menus.Home;
+using Game.Menus.Switching;
 
 namespace Game.Scenes.Sandboxes;
 

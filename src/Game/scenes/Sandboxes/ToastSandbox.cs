@@ -1,4 +1,7 @@
 using Game.Menus;
+using Game.Menus.ModeSelect;
+using Game.Menus.Switching;
+using Game.Menus.Toasts;
 
 namespace Game.Scenes.Sandboxes;
 

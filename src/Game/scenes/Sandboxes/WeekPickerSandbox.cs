@@ -1,4 +1,5 @@
 using Game.Menus;
+using Game.Menus.ModeSelect;
 
 namespace Game.Scenes.Sandboxes;
 

@@ -1,7 +1,7 @@
 using Engine.UI;
 using Game.UI;
 
-namespace Game.Menus;
+namespace Game.Menus.Switching;
 
 /// <summary>What the fading cover looks like: a dark veil over the whole window that takes every press, and the count in its middle.</summary>
 public static class AlphaLoadingLayout

@@ -1,7 +1,7 @@
 using Engine.UI;
 using Game.UI;
 
-namespace Game.Menus;
+namespace Game.Menus.Toasts;
 
 /// <summary>What a toast looks like: a dark rounded card with one line of bold text, centred on its place.</summary>
 public static class ToastLayout

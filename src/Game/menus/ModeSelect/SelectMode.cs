@@ -1,7 +1,8 @@
 using Game.Content.Catalogue;
 using Game.Progression;
+using Game.Menus.Switching;
 
-namespace Game.Menus;
+namespace Game.Menus.ModeSelect;
 
 /// <summary>
 /// The difficulty carousel of mode select: easy, normal or hard, wrapping at both ends. It starts on the

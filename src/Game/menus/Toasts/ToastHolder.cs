@@ -1,4 +1,4 @@
-namespace Game.Menus;
+namespace Game.Menus.Toasts;
 
 /// <summary>
 /// The place in a scene's canvas where toasts are shown. Each holder registers itself when it is made, so the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Menus;
+namespace Game.Menus.Switching;
 
 /// <summary>"0%" to "100%", made once: the loading overlays write their count every frame, also during a song.</summary>
 public static class PercentTexts

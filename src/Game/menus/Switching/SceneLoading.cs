@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine.UI;
 
-namespace Game.Menus;
+namespace Game.Menus.Switching;
 
 /// <summary>
 /// The opaque overlay shown while one screen gives way to the next: a loading picture and a count up to 99%

@@ -1,8 +1,9 @@
 using Game.Core.Progress;
 using Game.Core.Sound;
 using Game.Progression;
+using Game.Menus.Switching;
 
-namespace Game.Menus;
+namespace Game.Menus.Home;
 
 /// <summary>
 /// The screen the game opens on. Each start of it counts one game open, plays the menu music, ends the loading

@@ -5,8 +5,11 @@ using Game.Core.Remote;
 using Game.Core.Sound;
 using Game.Gameplay.Revival;
 using Game.Progression;
+using Game.Menus.Home;
+using Game.Menus.Switching;
+using Game.Menus.Toasts;
 
-namespace Game.Menus;
+namespace Game.Menus.ModeSelect;
 
 /// <summary>
 /// Mode select: free play, the story weeks, trying a week through a rewarded video, and events, each started at

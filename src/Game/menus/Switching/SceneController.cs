@@ -5,8 +5,9 @@ using Game.Core.Remote;
 using Game.Core.Sound;
 using Game.Gameplay.Controller;
 using Game.Progression;
+using Game.Menus.Toasts;
 
-namespace Game.Menus;
+namespace Game.Menus.Switching;
 
 /// <summary>
 /// The base of the menu screens' controllers: every change of screen and every start of a song from a menu goes

@@ -1,7 +1,8 @@
 using Engine.UI;
 using Game.UI;
+using Game.Menus.Home;
 
-namespace Game.Menus;
+namespace Game.Menus.ModeSelect;
 
 /// <summary>
 /// What mode select looks like: the home button and the coin counter along the top, the logo, the three modes

@@ -3,7 +3,7 @@ using Game.Content.Catalogue;
 using Game.Menus.Widgets;
 using Game.UI;
 
-namespace Game.Menus;
+namespace Game.Menus.ModeSelect;
 
 /// <summary>What the story panel looks like: a dialog with the week's page between two arrows, and play below.</summary>
 public static class WeekPickerLayout

@@ -1,6 +1,6 @@
 using Game.Core.Infrastructure;
 
-namespace Game.Menus;
+namespace Game.Menus.Toasts;
 
 /// <summary>
 /// Shows short messages ("Success!!!", "Load asset fail, please try again!") that rise a little and go after two

@@ -1,4 +1,4 @@
-namespace Game.Menus;
+namespace Game.Menus.Switching;
 
 /// <summary>
 /// The ad gate of a scene switch: the ad service may put a full-screen ad between two screens. It calls

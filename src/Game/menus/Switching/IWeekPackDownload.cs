@@ -1,6 +1,6 @@
 using Game.Content.Catalogue;
 
-namespace Game.Menus;
+namespace Game.Menus.Switching;
 
 /// <summary>
 /// Fetches the content pack of a song that is not part of the application (its week's stage, music and charts).

@@ -1,7 +1,7 @@
 using Engine.UI;
 using Game.UI;
 
-namespace Game.Menus;
+namespace Game.Menus.Home;
 
 /// <summary>
 /// Asks whether to leave the game: yes quits, no closes the popup. The back key opens it on the screens that carry

@@ -1,7 +1,7 @@
 using Engine.UI;
 using Game.UI;
 
-namespace Game.Menus;
+namespace Game.Menus.Switching;
 
 /// <summary>
 /// What the scene loading overlay looks like: a dark cover over the whole window, a loading picture kept in its

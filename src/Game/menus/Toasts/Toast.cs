@@ -1,7 +1,7 @@
 using Engine.Tweens;
 using Engine.UI;
 
-namespace Game.Menus;
+namespace Game.Menus.Toasts;
 
 /// <summary>One toast: its text on a background sized to it, rising from a fixed point for <see cref="RiseSeconds"/>.</summary>
 public sealed class Toast : Behaviour

@@ -1,6 +1,6 @@
 using Game.Gameplay.Stage;
 
-namespace Game.Menus;
+namespace Game.Menus.Switching;
 
 /// <summary>The loading overlay as the cover of a timed stage switch.</summary>
 public sealed class AlphaLoadingCover : IStageCover

@@ -1,7 +1,7 @@
 using Engine.UI;
 using Game.UI;
 
-namespace Game.Menus;
+namespace Game.Menus.Home;
 
 /// <summary>
 /// What the home screen looks like: a stage behind a soft shade, the logo at the top, two singers facing each

@@ -1,7 +1,7 @@
 using Engine.UI;
 using Game.UI;
 
-namespace Game.Menus;
+namespace Game.Menus.Home;
 
 /// <summary>What the exit popup looks like: a dialog asking whether to leave, with stay and quit.</summary>
 public static class ExitPopupLayout

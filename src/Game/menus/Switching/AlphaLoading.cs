@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Game.Menus;
+namespace Game.Menus.Switching;
 
 /// <summary>
 /// A see-through cover that fades in over the screen while something runs behind it (a video ad, a stage

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Menus;
+namespace Game.Menus.Home;
 
 /// <summary>The story week a house banner's week text points to, when it points to one the player can open.</summary>
 public static class BannerWeek

@@ -1,4 +1,4 @@
-namespace Game.Menus;
+namespace Game.Menus.Switching;
 
 /// <summary>
 /// The count both loading overlays show while a scene loads behind them. The loads give no usable progress, so

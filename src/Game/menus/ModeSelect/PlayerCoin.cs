@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine.UI;
 using Game.Core.Progress;
 
-namespace Game.Menus;
+namespace Game.Menus.ModeSelect;
 
 /// <summary>The coin counter of a menu screen: the player's coins as a plain whole number, refreshed when the menus change them.</summary>
 public sealed class PlayerCoin : Behaviour

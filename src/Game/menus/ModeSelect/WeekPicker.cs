@@ -4,7 +4,7 @@ using Game.Menus.Widgets;
 using Game.Progression;
 using Game.UI;
 
-namespace Game.Menus;
+namespace Game.Menus.ModeSelect;
 
 /// <summary>
 /// The plain story panel of mode select: one page per week that has songs (its number, singer and songs), the
