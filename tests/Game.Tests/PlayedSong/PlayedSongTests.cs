@@ -255,4 +255,39 @@ public sealed class PlayedSongTests
         leave();
         return back;
     }
+
+    // Columns: the chosen player character and note theme ("" none), each loaded while the song's audio gets ready.
+    [Theory]
+    [InlineData("diva", "")]
+    [InlineData("", "candy-note")]
+    [InlineData("diva", "circuit-note")]
+    public void WithAChosenCharacterOrNoteThemeTheCountInWaitsForTheSetUp(string player, string noteTheme)
+    {
+        var chart = new Judgement.InlineChart().Player(1f, 0).Player(2f, 3);
+        using var run = new PlayedSongRun("amp-up", beforeStart: r =>
+        {
+            Game.Content.Charts.ChartLoader.Shared = new Game.Content.Charts.ChartLoader(chart);
+            if (player.Length > 0)
+                r.Host.Prefs.SetString("InUseCharacter", player);
+            if (noteTheme.Length > 0)
+                r.Host.Prefs.SetString("NOTE-InUseCharacter", noteTheme);
+        });
+        var c = run.Controller;
+        var arrivals = new NoteArrivals(run);
+        Assert.True(run.StepUntil(() => c.IsCountInPending, 10), "a count-in began");
+        Assert.True(c.isSetUpDone, "the count-in began before the set-up was done");
+        var countInAt = run.Host.Runtime.Time.realtimeSinceStartup;
+
+        Assert.True(run.StepUntil(() => c.isPlaying(), 10), "play began");
+        var notesAfter = run.Host.Runtime.Time.realtimeSinceStartup - countInAt;
+        Assert.True(run.StepUntil(() => run.SongTime > 0f, 10), "the music began");
+        var musicAfter = run.Host.Runtime.Time.realtimeSinceStartup - countInAt;
+        Assert.True(run.StepUntil(() => { arrivals.Observe(); return run.SongTime > 3f; }, 10), "the song plays past its notes");
+
+        Assert.InRange(notesAfter, PlayTiming.NotesStartDelay(c.timeMoving), PlayTiming.NotesStartDelay(c.timeMoving) + 0.05);
+        Assert.InRange(musicAfter, PlayTiming.CountInSeconds, PlayTiming.CountInSeconds + 0.1);
+        Assert.Equal(chart.Count, arrivals.Arrivals.Count);
+        foreach (var (id, at) in arrivals.Arrivals)
+            Assert.True(MathF.Abs(at - (arrivals.ChartTimeOf(id) + Offsets)) <= OneFrame, "note " + id + " met the line at song time " + at);
+    }
 }

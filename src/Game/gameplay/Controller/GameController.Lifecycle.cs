@@ -47,13 +47,15 @@ public sealed partial class GameController
     }
 
     /// <summary>
-    /// Starts play once the start animations are done and the song can start: mode 1 a first start, 0 after a
+    /// Starts play once the set-up and the start animations are done and the song can start: mode 1 a first start, 0 after a
     /// revival, 2 without waiting for the song clock. The first start counts in with the first-start timing; a
     /// revival counts in like the end of a pause, so the notes on screen and the music go on together.
     /// </summary>
     public void startGame(int mode)
     {
-        if (!isAnimationDone)
+        // The count-in's timing needs the travel time, known only once the set-up has placed the board; the
+        // set-up's end asks again.
+        if (!isAnimationDone || !isSetUpDone)
             return;
         if (mode != 2 && (!musicController.IsAlive() || !musicController.CanStartGame()))
             return;

@@ -119,6 +119,10 @@ public sealed partial class GameController
         level?.ClearPreloadedMap();
         isSetUpDone = true;
         hideLoading?.Invoke();
+
+        // The audio may have been ready (and the start animations done) while characters or a note theme loaded.
+        if (!hasStarted && musicController.IsAlive() && musicController.CanStartGame())
+            startGame(1);
     }
 
     /// <summary>Scales the markers, the tap area and the stage by new size ÷ old size of the camera.</summary>
