@@ -290,4 +290,32 @@ public sealed class PlayedSongTests
         foreach (var (id, at) in arrivals.Arrivals)
             Assert.True(MathF.Abs(at - (arrivals.ChartTimeOf(id) + Offsets)) <= OneFrame, "note " + id + " met the line at song time " + at);
     }
+
+    // Columns: seconds into the first count-in when the player pauses (at 2.2 the notes move, the digits still count).
+    [Theory]
+    [InlineData(0.2)]
+    [InlineData(1.2)]
+    [InlineData(2.2)]
+    public void PausingStopsTheCountInDigitsAndSoundsAndResumingCountsInAgain(double pauseAfter)
+    {
+        var sounds = new Result.SoundLog();
+        using var run = new PlayedSongRun("amp-up", withHud: true);
+        var c = run.Controller;
+        var countIn = ((Game.Gameplay.Hud.GameUI)c.gameUI!).countIn!;
+        countIn.sounds = sounds;
+        Assert.True(run.StepUntil(() => countIn.isRunning, 10), "the count-in began");
+        run.Host.StepSeconds(pauseAfter);
+
+        c.PauseGame();
+        var soundsAtPause = sounds.Played.Count;
+        run.Host.StepSeconds(3);
+
+        Assert.Equal(soundsAtPause, sounds.Played.Count);
+        Assert.False(countIn.isRunning, "the count-in runs under the pause panel");
+        Assert.False(countIn.gStartGameCountDown!.activeSelf, "the count-in's digits show under the pause panel");
+
+        c.ResumeGame();
+        run.Host.StepSeconds(3);
+        Assert.Equal(new[] { "intro1", "intro2", "intro3", "intro4", "intro5" }, sounds.Played.Skip(soundsAtPause));
+    }
 }

@@ -233,6 +233,9 @@ public sealed partial class GameController
 
     private void CancelCountIn()
     {
+        // The HUD's digits and sounds belong to the count-in (they may run on a moment into play): they stop
+        // with it, not under the pause panel.
+        gameUI?.StopGameCount();
         StopRoutine(countInRoutine);
         countInRoutine = null;
         countingIn = false;

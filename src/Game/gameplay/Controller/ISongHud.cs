@@ -10,6 +10,9 @@ public interface ISongHud
     /// <summary>The 3 s count-in starts.</summary>
     void StartGameCount();
 
+    /// <summary>The count-in stops and hides, digits and sounds (a pause, a loss or leaving cut it short).</summary>
+    void StopGameCount();
+
     /// <summary>A start, end or lose animation runs (the skip button shows).</summary>
     void StartAnimation();
 

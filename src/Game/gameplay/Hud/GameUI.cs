@@ -52,6 +52,8 @@ public sealed class GameUI : Behaviour, ISongHud
 
     public void StartGameCount() => countIn?.StartGameCount();
 
+    public void StopGameCount() => countIn?.Stop();
+
     public void StartAnimation()
     {
         SetActive(gButtonSkip, true);
