@@ -15,6 +15,6 @@ public static class GameScenes
         HomeScene.Register(scenes);
         ModeSelectScene.Register(scenes);
         GameScene.Register(scenes);
-        SongListScene.Register(scenes);
+        LevelSelectScene.Register(scenes);
     }
 }

@@ -81,8 +81,11 @@ public class SceneController : Behaviour
         PassAdGate();
     }
 
-    /// <summary>Plays <paramref name="song"/> in mode <paramref name="mod"/> at difficulty <paramref name="mode"/> (once).</summary>
-    public IEnumerator StartGameCor(Song song, GameMode mod, DifficultMode mode, bool isTryWeek)
+    /// <summary>
+    /// Plays <paramref name="song"/> in mode <paramref name="mod"/> at difficulty <paramref name="mode"/> (once);
+    /// <paramref name="levelId"/> names the song of a free-play run (a week run plays its week's first song).
+    /// </summary>
+    public IEnumerator StartGameCor(Song song, GameMode mod, DifficultMode mode, bool isTryWeek, string levelId = "")
     {
         if (isLoading)
             yield break;
@@ -110,7 +113,7 @@ public class SceneController : Behaviour
 
         StartRoutine(PreloadSceneCor(SceneGame));
         AudioManager2.Instance.PlaySFX(ConfirmSound, string.Empty, -1f);
-        level?.StartGame(mod, string.Empty, isTryWeek);
+        level?.StartGame(mod, levelId, isTryWeek);
         PassAdGate();
     }
 
