@@ -57,16 +57,18 @@ public sealed class FreePlayController : SceneController
         SceneLoading.Existing?.EndLoading();
     }
 
-    /// <summary>Shows <paramref name="tab"/>; the same tab again does nothing, and the search tab is only recorded.</summary>
+    /// <summary>Shows <paramref name="tab"/>; the same tab again does nothing, and a tab without a header (the search) is only recorded.</summary>
     public void SelectListSong(int tab)
     {
         if (tab == selectedTab)
             return;
 
         selectedTab = tab;
+        if (Array.IndexOf(TabOrder, tab) < 0)
+            return;
+
         ShowHeaders(tab);
-        if (tab != ListSongController.SEARCH_SONGS)
-            listSongController?.LoadListSong(tab, true);
+        listSongController?.LoadListSong(tab, true);
     }
 
     public void OnBackButtonClick() => LoadScene(SceneModeSelect);
