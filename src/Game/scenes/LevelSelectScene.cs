@@ -1,3 +1,6 @@
+using Game.Menus.Home;
+using Game.Menus.Switching;
+using Game.Menus.Toasts;
 using Game.Core.Sound;
 using Game.Gameplay.Controller;
 using Game.Menus;

@@ -1,3 +1,6 @@
+using Game.Menus.Home;
+using Game.Menus.Switching;
+using Game.Menus.Toasts;
 using Game.Content.Catalogue;
 using Game.Core.Remote;
 using Game.Gameplay.Controller;

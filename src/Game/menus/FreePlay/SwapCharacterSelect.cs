@@ -1,3 +1,6 @@
+using Game.Menus.Home;
+using Game.Menus.Switching;
+using Game.Menus.Toasts;
 using Engine.Services;
 using Game.Content.Catalogue;
 using Game.Gameplay.Revival;
