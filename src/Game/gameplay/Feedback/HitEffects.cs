@@ -30,9 +30,6 @@ public sealed class HitEffects : IJudgementListener
     /// <summary>Seconds a hit effect stays before it goes back to its pool.</summary>
     public float touchEffectSeconds = 1f;
 
-    /// <summary>Effects showing now.</summary>
-    public int ShowingCount => effects.Count;
-
     public void OnJudgement(in JudgementResult result)
     {
         var note = result.note;

@@ -84,14 +84,6 @@ public sealed class SongStats : IJudgementListener
         combo = 0;
     }
 
-    public int RatingCount(TouchRating rating) => rating switch
-    {
-        TouchRating.PERFECT => perfectCount,
-        TouchRating.GOOD => goodCount,
-        TouchRating.COOL => coolCount,
-        _ => badCount,
-    };
-
     /// <summary>The score a rating adds to a note: the streak + 2 for PERFECT, 2 for GOOD, 1 for COOL, 0 for BAD.</summary>
     public int GetScoreTouchedBonus(TouchRating rating) => rating switch
     {
