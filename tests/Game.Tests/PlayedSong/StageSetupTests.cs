@@ -1,3 +1,5 @@
+using Engine.Animations;
+using Engine.Audio;
 using Game.Gameplay.Characters;
 using Game.Gameplay.Controller;
 using Game.Gameplay.Stage;
@@ -177,5 +179,39 @@ public sealed class StageSetupTests
         Assert.Equal(c.distanceMoving / c.boxSpeed, c.timeMoving, 4);
         Assert.False(c.tTapArea.gameObject.activeSelf, "the tap area waits for the count-in to end");
         Assert.True(c.focusInterval > 0f, "focus switching follows the beat");
+    }
+
+    [Fact]
+    public void TheMenuMusicStopsBeforeTheStartAnimationsSoTheirMusicPlays()
+    {
+        AudioClip? startMusic = null;
+        using var run = new PlayedSongRun("amp-up", beforeStart: r =>
+        {
+            var sound = Game.Core.Sound.AudioManager2.Instance;
+            sound.PlayBGMusic(Resources.Load<AudioClip>("Audio/lobbyLoop"), false);
+            startMusic = Resources.Load<AudioClip>("Audio/gameOverEnd");
+            var normal = r.Controller.loadTemplate;
+            r.Controller.loadTemplate = path => path != "maps/amp-up" ? normal(path) : Prefab.FromBuilder("amp-up", parent =>
+            {
+                var stage = normal(path)!.Instantiate(parent)!;
+                var map = stage.GetComponent<MapData>()!;
+                var intro = new GameObject("Intro");
+                intro.transform.SetParent(stage.transform, false);
+                intro.SetActive(false);
+                intro.AddComponent<Animator>().runtimeAnimatorController = map.myPlayer!.GetComponentInChildren<Animator>()!.runtimeAnimatorController;
+                map.listStartAnimation.Add(intro);
+                map.backgroundMusicStart = startMusic;
+                return stage;
+            });
+        });
+        var c = run.Controller;
+        Assert.NotNull(startMusic);
+        Assert.False(c.isAnimationDone, "the start animation runs");
+
+        run.Host.StepSeconds(0.2);
+
+        var bgm = Game.Core.Sound.AudioManager2.Instance.bgmSource!;
+        Assert.Same(startMusic, bgm.clip);
+        Assert.True(bgm.isPlaying, "the start animation's music plays");
     }
 }

@@ -188,9 +188,10 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
             return;
         }
 
+        // The menu music stops first: the set-up may begin the stage's start animations with their own music.
+        AudioManager2.Instance.StopBGM();
         initGame(song, null, 0);
         gameUI?.UpdateScoreInfo();
-        AudioManager2.Instance.StopBGM();
         Log.Info("Progression start: song_index_" + (LevelController.ins?.currentSongId ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
