@@ -26,7 +26,7 @@ namespace Bench;
 
 public sealed class SceneSwitchBenchmark : IBenchmark
 {
-    private const string Picker = "ModeSelect/WeekPicker/Card/Column/Buttons/Play";
+    private const string Picker = "ModeSelect/WeekSelect/Card/Column/Buttons/Play";
     private const string Story = "ModeSelect/Screen/Modes/Story";
     private const string ResultNext = "GameController/GameUI/HudCanvas/GameResult/Card/Column/Buttons/Next";
     private const double Timeout = 60;

@@ -21,7 +21,7 @@ public static class ModeSelectScene
         var parts = ModeSelectLayout.Build();
         var controller = new GameObject("ModeSelectController").AddComponent<ModeSelectController>();
         controller.selectMode = parts.Difficulty;
-        controller.weekSelect = WeekPickerLayout.Build(parts.Canvas.rectTransform, controller).gameObject;
+        controller.weekSelect = WeekSelectLayout.Build(parts.Canvas.rectTransform, controller).gameObject;
         // The toasts stay above the panel made after them.
         parts.Canvas.rectTransform.Find("Toasts")?.SetAsLastSibling();
         parts.Home.onClick.AddListener(controller.OnClickHome);

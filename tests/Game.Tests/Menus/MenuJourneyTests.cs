@@ -28,8 +28,8 @@ public class MenuJourneyTests
         // Its result leads to mode select; the story panel plays the week shown, here the one after the tutorial.
         journey.Click(Result).WaitForScene(ModeSelect)
             .Click("ModeSelect/Screen/Modes/Story")
-            .Click("ModeSelect/WeekPicker/Card/Column/Body/Next")
-            .Click("ModeSelect/WeekPicker/Card/Column/Buttons/Play");
+            .Click("ModeSelect/WeekSelect/Card/Column/Body/Next")
+            .Click("ModeSelect/WeekSelect/Card/Column/Buttons/Play");
         // The player's first notes come after the opponent's opening phrases.
         var story = journey.PlayFor(45);
         var level = LevelController.ins!;

@@ -34,7 +34,8 @@ public class SandboxCatalogTests
     [InlineData("Home", new[] { "PLAY" })]
     [InlineData("ModeSelect", new[] { "STORY", "FREE PLAY", "EVENTS", "NORMAL", "1250" })]
     [InlineData("ExitPopup", new[] { "LEAVE THE GAME?", "STAY", "QUIT" })]
-    [InlineData("WeekPicker", new[] { "STORY", "WEEK 0", "PLAY" })]
+    [InlineData("WeekSelect", new[] { "STORY", "WEEK 1", "ROCKER", "Amp Up", "Static Spark", "Riff Raff", "PLAY" })]
+    [InlineData("WeekSelectLast", new[] { "WEEK 7", "Overture", "Crescendo", "Last Encore", "PLAY" })]
     [InlineData("MenuWidgets", new[] { "RED (wraps)", "Ends in 9 s", "SONGS" })]
     public void A_panel_sandbox_shows_its_pieces(string name, string[] texts)
     {

@@ -38,7 +38,8 @@ public sealed class FreePlayController : SceneController
     /// <summary>True from a row's play until the game scene comes in or the start fails.</summary>
     public bool isStarting => starting;
 
-    protected override void Awake()
+    // Wired at start: the scene hands the controller its pieces after making it.
+    private void Wire()
     {
         for (var i = 0; i < tabs.Length && i < TabOrder.Length; i++)
         {
@@ -51,11 +52,12 @@ public sealed class FreePlayController : SceneController
         }
 
         if (listSongController != null)
-            listSongController.onPlay = (_, song) => PlaySong(song, _.swapCharacterSelect?.isSwapCharacter ?? false);
+            listSongController.onPlay = (row, song) => PlaySong(song, row.swapCharacterSelect?.isSwapCharacter ?? false);
     }
 
     protected override void Start()
     {
+        Wire();
         SelectListSong(headerTabDefault);
         SceneLoading.Existing?.EndLoading();
     }
