@@ -276,4 +276,36 @@ public sealed class GameControllerLifecycleTests
         animator.speed = 0f;
         Assert.Equal(0f, GameController.AnimationLength(animator));
     }
+
+    // Columns: how the song ends ("won": the player moves on from the result; "lost": health ran out), the
+    // progression events sent, whether the failure haptic plays.
+    [Theory]
+    [InlineData("won", "Start Complete", false)]
+    [InlineData("lost", "Start Fail", true)]
+    public void TheSongsProgressionGoesToTheAnalyticsServiceWithTheScoreAndALossVibrates(string ending, string statuses, bool failureHaptic)
+    {
+        using var run = Playing();
+        var c = run.Controller;
+        var analytics = (Engine.Services.Fakes.FakeAnalytics)ServiceLocator.Find<Engine.Services.IAnalytics>()!;
+        var haptics = (Engine.Services.Fakes.FakeHaptics)ServiceLocator.Find<Engine.Services.IHaptics>()!;
+        c.score = 1234;
+        var name = "song_index_" + run.Level.currentSongId;
+
+        if (ending == "won")
+        {
+            c.EndSong();
+            c.NextLevel();
+        }
+        else
+        {
+            c.PreGameOver();
+        }
+
+        var progression = analytics.OfKind("progression");
+        Assert.Equal(statuses, string.Join(" ", progression.Select(e => e.Status)));
+        Assert.All(progression, e => Assert.Equal(name, e.Name));
+        Assert.Null(progression[0].Score);
+        Assert.Equal(1234, progression[1].Score);
+        Assert.Equal(failureHaptic, haptics.Played.Contains("failure"));
+    }
 }

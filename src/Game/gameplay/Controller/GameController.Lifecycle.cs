@@ -178,7 +178,8 @@ public sealed partial class GameController
         else
             StartAnimationRoutine(PlayLoseAnimations());
         musicController?.PauseMusic();
-        Log.Info("Progression fail: song_index_" + CurrentSongIndexText() + " score " + score.ToString(CultureInfo.InvariantCulture));
+        ReportProgression(Engine.Services.ProgressionStatus.Fail, score);
+        ServiceLocator.Find<Engine.Services.IHaptics>()?.Failure();
     }
 
     public void OfferRevivalOrGameOver()
@@ -292,6 +293,15 @@ public sealed partial class GameController
 
         scoreReported = true;
         LevelController.ins?.AddScore(score);
+    }
+
+    /// <summary>A progression event of the song ("song_index_" + its index), to the log and the analytics service.</summary>
+    private void ReportProgression(Engine.Services.ProgressionStatus status, int? withScore)
+    {
+        var name = "song_index_" + CurrentSongIndexText();
+        Log.Info("Progression " + status.ToString().ToLowerInvariant() + ": " + name +
+                 (withScore is { } s ? " score " + s.ToString(CultureInfo.InvariantCulture) : string.Empty));
+        ServiceLocator.Find<Engine.Services.IAnalytics>()?.ProgressionEvent(status, name, withScore);
     }
 
     private string CurrentSongIndexText() => (LevelController.ins?.currentSongId ?? 0).ToString(CultureInfo.InvariantCulture);

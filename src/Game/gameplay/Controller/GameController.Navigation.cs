@@ -15,7 +15,7 @@ public sealed partial class GameController
         if (!BeginLeaving())
             return;
 
-        Log.Info("Progression complete: song_index_" + CurrentSongIndexText() + " score " + score.ToString(CultureInfo.InvariantCulture));
+        ReportProgression(Engine.Services.ProgressionStatus.Complete, score);
         ReportScoreOnce();
         var level = LevelController.ins;
         if (level != null && level.NextSong() != null && level.gameMode != GameMode.FreePlay)

@@ -192,7 +192,7 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
         AudioManager2.Instance.StopBGM();
         initGame(song, null, 0);
         gameUI?.UpdateScoreInfo();
-        Log.Info("Progression start: song_index_" + (LevelController.ins?.currentSongId ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ReportProgression(Engine.Services.ProgressionStatus.Start, null);
     }
 
     protected override void Update()
