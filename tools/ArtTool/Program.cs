@@ -5,12 +5,12 @@ namespace ArtTool;
 
 /// <summary>
 /// Generates the game's built-in art into assets/ and contact sheets into tools/ArtTool/out/.
-/// Usage: dotnet run --project tools/ArtTool [all|fonts|characters|notes|hud|skin|stages|screens|mock] [filter]
+/// Usage: dotnet run --project tools/ArtTool [all|fonts|characters|portraits|notes|hud|skin|stages|screens|mock] [filter]
 /// The filter narrows characters or stages to one id ("characters hero", "stages week1").
 /// </summary>
 public static class Program
 {
-    private static readonly string[] Steps = ["fonts", "characters", "notes", "hud", "skin", "stages", "screens", "mock"];
+    private static readonly string[] Steps = ["fonts", "characters", "portraits", "notes", "hud", "skin", "stages", "screens", "mock"];
 
     public static int Main(string[] args)
     {
@@ -74,6 +74,15 @@ public static class Program
                         Console.WriteLine("  character " + recipe.Id);
                         CharacterBuilder.Build(paths, recipe);
                     }
+                }
+
+                break;
+            case "portraits":
+                foreach (var file in Directory.GetFiles(Path.Combine(paths.Recipes, "characters"), "*.json").Order(StringComparer.Ordinal))
+                {
+                    var recipe = LoadRecipe(file);
+                    if (filter == null || filter == recipe.Id)
+                        PortraitBuilder.Build(paths, recipe);
                 }
 
                 break;

@@ -29,12 +29,22 @@ public static class Program
         var check = args.Contains("--check");
         var paths = RepoPaths.Find();
         var inputs = StageInputs.Read(paths);
-        var outputs = TemplateSet.Build(inputs);
+        var story = StoryContent.Read(paths, inputs);
+        var outputs = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (resourcePath, json) in TemplateSet.Build(inputs, story))
+        {
+            outputs[resourcePath + ".prefab.json"] = json;
+        }
+
+        foreach (var (fileName, text) in story.Texts())
+        {
+            outputs[fileName] = text;
+        }
 
         var changed = 0;
         foreach (var (resourcePath, json) in outputs)
         {
-            var file = Path.Combine(paths.Assets, resourcePath.Replace('/', Path.DirectorySeparatorChar) + ".prefab.json");
+            var file = Path.Combine(paths.Assets, resourcePath.Replace('/', Path.DirectorySeparatorChar));
             var old = File.Exists(file) ? File.ReadAllText(file) : null;
             if (old == json)
             {
@@ -53,7 +63,7 @@ public static class Program
             Console.WriteLine("wrote " + resourcePath);
         }
 
-        Console.WriteLine(outputs.Count + " templates, " + changed + (check ? " out of date" : " written"));
+        Console.WriteLine(outputs.Count + " files, " + changed + (check ? " out of date" : " written"));
         return check && changed > 0 ? 1 : 0;
     }
 }

@@ -34,37 +34,45 @@ public static class TemplateSet
 
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
-    public static SortedDictionary<string, string> Build(StageInputs inputs)
+    public static SortedDictionary<string, string> Build(StageInputs inputs, StoryContent? story = null)
     {
-        var result = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        var result = new SortedDictionary<string, JsonObject>(StringComparer.Ordinal);
         foreach (var entry in inputs.Cast)
         {
-            result["maps/" + entry.SongId] = Write(Stage(entry.SongId, entry, inputs.Layouts[entry.Background], inputs));
+            result["maps/" + entry.SongId] = Stage(entry.SongId, entry, inputs.Layouts[entry.Background], inputs);
         }
 
         // The stage of a chosen map that names no song of its own: the first week's cast without clips.
         var first = inputs.Cast[0];
-        result["maps/default-map"] = Write(Stage("default-map", first with { InstClip = string.Empty, VoicesClip = string.Empty }, inputs.Layouts[first.Background], inputs));
+        result["maps/default-map"] = Stage("default-map", first with { InstClip = string.Empty, VoicesClip = string.Empty }, inputs.Layouts[first.Background], inputs);
 
         foreach (var (id, isBoyfriend) in inputs.BoyfriendModels)
         {
-            result["chars/" + id] = Write(CharacterObject(id, id, (0, 0), 0, isBoyfriend, inputs.PreviewScales[id]));
+            result["chars/" + id] = CharacterObject(id, id, (0, 0), 0, isBoyfriend, inputs.PreviewScales[id]);
         }
 
-        result["chars/default-bf"] = Write(CharacterObject("default-bf", first.Player, (0, 0), 0, inputs.BoyfriendModels[first.Player], inputs.PreviewScales[first.Player]));
-        result["chars/default-gf"] = Write(CharacterObject("default-gf", first.Partner, (0, 0), 0, inputs.BoyfriendModels[first.Partner], inputs.PreviewScales[first.Partner]));
-        result["chars/default-op"] = Write(CharacterObject("default-op", first.Opponent, (0, 0), 0, inputs.BoyfriendModels[first.Opponent], inputs.PreviewScales[first.Opponent]));
-        result["notes/default-note"] = Write(NoteTheme("default-note", "default"));
+        result["chars/default-bf"] = CharacterObject("default-bf", first.Player, (0, 0), 0, inputs.BoyfriendModels[first.Player], inputs.PreviewScales[first.Player]);
+        result["chars/default-gf"] = CharacterObject("default-gf", first.Partner, (0, 0), 0, inputs.BoyfriendModels[first.Partner], inputs.PreviewScales[first.Partner]);
+        result["chars/default-op"] = CharacterObject("default-op", first.Opponent, (0, 0), 0, inputs.BoyfriendModels[first.Opponent], inputs.PreviewScales[first.Opponent]);
+        result["notes/default-note"] = NoteTheme("default-note", "default");
         foreach (var theme in inputs.NoteThemes.Where(t => t != "default"))
         {
-            result["notes/" + theme + "-note"] = Write(NoteTheme(theme + "-note", theme));
+            result["notes/" + theme + "-note"] = NoteTheme(theme + "-note", theme);
         }
-        return result;
+
+        story?.Apply(result, inputs);
+        var written = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (path, root) in result)
+        {
+            written[path] = Write(root);
+        }
+
+        return written;
     }
 
     private static string Write(JsonObject root) => root.ToJsonString(Indented).Replace("\r\n", "\n", StringComparison.Ordinal) + "\n";
 
-    private static JsonObject Stage(string name, StageCastEntry cast, StageLayout layout, StageInputs inputs)
+    internal static JsonObject Stage(string name, StageCastEntry cast, StageLayout layout, StageInputs inputs)
     {
         var fields = new JsonObject
         {
@@ -258,7 +266,7 @@ public static class TemplateSet
         return node;
     }
 
-    private static JsonObject Node(string name, (double X, double Y) position, (double X, double Y)? scale, params JsonObject[] components)
+    internal static JsonObject Node(string name, (double X, double Y) position, (double X, double Y)? scale, params JsonObject[] components)
     {
         var transform = new JsonObject { ["position"] = new JsonArray(Round(position.X), Round(position.Y), 0) };
         if (scale is { } s)
@@ -287,7 +295,7 @@ public static class TemplateSet
         return Component("SpriteRenderer", fields);
     }
 
-    private static JsonObject Component(string type, JsonObject fields) => new() { ["type"] = type, ["fields"] = fields };
+    internal static JsonObject Component(string type, JsonObject fields) => new() { ["type"] = type, ["fields"] = fields };
 
     private static double Round(double v) => Math.Round(v, 4);
 }

@@ -120,7 +120,6 @@ public static class GameScene
         controller.showToast = static text => ToastManager.Instance?.ShowToast(text);
         controller.showLoading = static () => SceneLoading.Instance.StartLoading();
         controller.hideLoading = static () => SceneLoading.Existing?.EndLoading();
-        controller.stageCover = new AlphaLoadingCover();
     }
 
     private static Transform Marker(GameObject parent, string name, float y)

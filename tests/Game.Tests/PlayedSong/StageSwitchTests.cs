@@ -40,6 +40,8 @@ public sealed class StageSwitchTests : IDisposable
         public void AddTick(MapData map) => Ticks.Add("add");
 
         public void RemoveTick(MapData map) => Ticks.Add("remove");
+
+        public void OnStageSwitched(MapData record) => Ticks.Add("switched");
     }
 
     /// <summary>A stage made in code: a player, an opponent, and the parts a stage kind leaves out or adds.</summary>
@@ -173,7 +175,7 @@ public sealed class StageSwitchTests : IDisposable
         Assert.Equal(new Vector3(0.5f, 0.25f, 0f), shown.transform.localPosition);
         Assert.False(first.IsAlive(), "the old stage is destroyed");
         Assert.Null(loader.listMapId[0].map);
-        Assert.Equal(new[] { "remove", "add" }, song.Ticks);
+        Assert.Equal(new[] { "remove", "add", "switched" }, song.Ticks);
     }
 
     public static TheoryData<string, bool, string, string, string> Kinds => new()

@@ -38,9 +38,51 @@ public sealed class StageTemplateTests : IDisposable
         { "rooftop-chase", true },
         { "overture", true },
         { "crescendo", true },
-        { "last-encore", true },
         { "default-map", false },
     };
+
+    [Theory]
+    [InlineData("last-encore-0")]
+    [InlineData("last-encore-1")]
+    [InlineData("last-encore-2")]
+    [InlineData("last-encore-3")]
+    [InlineData("last-encore-4")]
+    public void EveryStageOfATimedPlanInstantiatesWithItsCastAndNoBoardOrClipsOfItsOwn(string id)
+    {
+        using var log = new LogRecorder();
+        var stage = Resources.Load<Prefab>("maps/" + id)!.Instantiate(null)!;
+
+        Assert.Empty(log.At(LogLevel.Error).Concat(log.At(LogLevel.Warning)));
+        var map = stage.GetComponent<MapData>()!;
+        foreach (var singer in new[] { map.myPlayer, map.opPlayer, map.girlFriendPlayer })
+            AssertSinger(singer);
+        Assert.True(map.myPlayer!.transform.position.X > map.opPlayer!.transform.position.X, "the player stands right of the opponent");
+        Assert.Null(map.musicInst);
+        Assert.Null(map.tapArea);
+        Assert.Null(map.tapEffect);
+        Assert.Null(stage.GetComponent<AllModLoader>());
+    }
+
+    [Fact]
+    public void ASongWithATimedPlanKeepsItsBoardAndClipsAndLeavesTheSceneryToThePlan()
+    {
+        using var log = new LogRecorder();
+        var stage = Resources.Load<Prefab>("maps/last-encore")!.Instantiate(null)!;
+
+        Assert.Empty(log.At(LogLevel.Error).Concat(log.At(LogLevel.Warning)));
+        var map = stage.GetComponent<MapData>()!;
+        Assert.Null(map.myPlayer);
+        Assert.Null(map.opPlayer);
+        Assert.NotNull(map.musicInst);
+        Assert.NotNull(map.musicVoice);
+        AssertBoard(map.tapArea, map.shortNote, map.longNote);
+        Assert.NotNull(map.tapEffect?.GetComponent<SpriteRenderer>()?.sprite);
+        var plan = stage.GetComponent<AllModLoader>();
+        Assert.NotNull(plan);
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => "last-encore-" + i), plan.listMapId.Select(e => e.mapId));
+        Assert.Equal(0f, plan.listMapId[0].time);
+        Assert.True(plan.listMapId.Zip(plan.listMapId.Skip(1)).All(p => p.Second.time > p.First.time), "the plan's times rise");
+    }
 
     [Theory]
     [MemberData(nameof(Stages))]

@@ -15,6 +15,7 @@ public static class EffectsRenderer
     [
         "confirmMenu", "clickText", "gameOverEnd", "missnote1", "missnote2", "missnote3",
         "intro1", "intro2", "intro3", "intro4", "intro5", "se_bt", "se_bt_ok", "se_bt_cancel", "pixelText",
+        "blipPlayer", "blipOpponent",
     ];
 
     public static StereoBuffer Render(string name)
@@ -24,6 +25,9 @@ public static class EffectsRenderer
             "confirmMenu" => ConfirmMenu(),
             "clickText" => Blip(1900, 0.045, "sine", 0.5, 1.15),
             "pixelText" => Blip(1320, 0.035, "square", 0.35, 1.0),
+            // Talk blips of the dialogues: a bright one for the player's character, a lower one for the others.
+            "blipPlayer" => Blip(980, 0.06, "square", 0.3, 1.08),
+            "blipOpponent" => Blip(560, 0.07, "square", 0.32, 0.94),
             "se_bt" => Blip(880, 0.07, "square", 0.4, 1.05),
             "se_bt_ok" => TwoTone(76, 83, 0.4),
             "se_bt_cancel" => TwoTone(76, 69, 0.4),

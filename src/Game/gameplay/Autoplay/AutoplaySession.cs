@@ -26,6 +26,7 @@ public sealed class AutoplaySession
     private readonly EngineRuntime runtime;
     private readonly Action runFrame;
     private readonly ScriptedInput input;
+    private bool escapeDown;
     private readonly string songId;
     private readonly AutoplaySettings settings;
     private readonly double startTime;
@@ -105,6 +106,7 @@ public sealed class AutoplaySession
             return;
 
         TapDecline();
+        SkipDialogue();
         Bot.BeforeFrame();
         runFrame();
         Frames++;
@@ -175,6 +177,30 @@ public sealed class AutoplaySession
         {
             Log.Error("Autoplay: '" + songId + "' has not ended after " + MaxSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s; given up");
             Finish(AutoplayResult.Unfinished);
+        }
+    }
+
+    /// <summary>
+    /// A story dialogue before or after the song is skipped the way a player skips it, with Escape (down for a
+    /// frame, up the next). Looked for only while the song is not being played.
+    /// </summary>
+    private void SkipDialogue()
+    {
+        if (escapeDown)
+        {
+            input.SetKey(KeyCode.Escape, false);
+            escapeDown = false;
+            return;
+        }
+
+        if (Song.IsAlive() && Song.gameState == GameState.PLAYING)
+            return;
+
+        var dialog = EngineObject.FindObjectOfType<Gameplay.Dialogue.Dialog>();
+        if (dialog != null && dialog.gameObject.activeInHierarchy)
+        {
+            input.SetKey(KeyCode.Escape, true);
+            escapeDown = true;
         }
     }
 

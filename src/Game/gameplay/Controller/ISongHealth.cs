@@ -1,3 +1,4 @@
+using Game.Gameplay.Characters;
 using Game.Gameplay.Context;
 using Game.Gameplay.Stage;
 
@@ -16,4 +17,10 @@ public interface ISongHealth
 
     /// <summary>Adds health (negative takes away).</summary>
     void ChangeHealth(float amount);
+
+    /// <summary>The faces follow these characters from now on (a stage switched in new ones).</summary>
+    void SetCharacters(Character? player, Character? opponent);
+
+    /// <summary>Shows the faces and the number for the health now.</summary>
+    void UpdateBar();
 }

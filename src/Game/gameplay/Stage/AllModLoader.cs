@@ -33,8 +33,13 @@ public sealed class AllModLoader : Behaviour
     /// <summary>Where stage templates come from; tests point it at stages made in code.</summary>
     [NonSerializedState] public Func<string, StageLoad> loadStage = StageLoad.FromResources;
 
-    /// <summary>Lets go of assets nothing uses any more once a pass has loaded its stages.</summary>
-    [NonSerializedState] public Func<AsyncOperation?> unloadUnused = static () => Resources.UnloadUnusedAssets();
+    /// <summary>
+    /// Lets go of assets nothing uses any more once a pass has loaded its stages; none by default. The game claims
+    /// no asset as in use, so the engine's unload would free every cached texture, the stage and HUD on screen and
+    /// the stages just preloaded among them, and the song would play over an empty screen. The stages of a plan
+    /// share their weeks' pictures, which stay cached for the next one.
+    /// </summary>
+    [NonSerializedState] public Func<AsyncOperation?> unloadUnused = static () => null;
 
     private GameObject? preloadHolder;
     private GameObject? shown;
@@ -142,7 +147,10 @@ public sealed class AllModLoader : Behaviour
         }
 
         if (song != null && record != null)
+        {
             song.AddTick(record);
+            song.OnStageSwitched(record);
+        }
 
         RequestPreload(showLoading: false);
         cover?.Uncover(FadeSeconds);

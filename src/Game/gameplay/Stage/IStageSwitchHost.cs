@@ -17,4 +17,7 @@ public interface IStageSwitchHost
     void AddTick(MapData map);
 
     void RemoveTick(MapData map);
+
+    /// <summary>A switch has put new characters in the stage record: whatever shows them follows.</summary>
+    void OnStageSwitched(MapData record);
 }

@@ -1,0 +1,66 @@
+using Game.Gameplay.Controller;
+using Game.Gameplay.Health;
+using Game.Gameplay.Stage;
+
+namespace Game.Tests.PlayedSong;
+
+/// <summary>The built-in song whose stage switches scenery on a timed plan, played headless through the real game scene.</summary>
+public sealed class StageSwitchSongTests
+{
+    private const string SongId = "last-encore";
+    private const float Offsets = 0.05f + 0.175f;
+    private const float OneFrame = 1f / 60f + 0.002f;
+
+    [Fact]
+    public void TheSceneryChangesAtItsTimesWhileEveryNoteStillMeetsTheLineOnTime()
+    {
+        using var run = new PlayedSongRun(SongId, withHud: true) { AutoHit = true };
+        var c = run.Controller;
+        Assert.True(run.StepUntil(() => c.isSetUpDone, 10), "the set-up waits for the plan's first stages, then ends");
+        var plan = c.mapData!.GetComponent<AllModLoader>()!;
+        Assert.True(plan.listMapId.Count >= 4, "the plan switches three times or more");
+        Assert.Equal(plan.listMapId[0].map, plan.ShownStage);
+
+        var arrivals = new NoteArrivals(run);
+        var shownAt = new List<(string Stage, float Time)>();
+        var shown = plan.ShownStage;
+        var last = plan.listMapId[^1].time;
+        Assert.True(run.StepUntil(() =>
+        {
+            arrivals.Observe();
+            if (plan.ShownStage != shown)
+            {
+                shown = plan.ShownStage;
+                shownAt.Add((shown!.name, run.SongTime));
+                var record = c.mapData!;
+                Assert.Same(shown.GetComponent<MapData>()!.opPlayer, record.opPlayer);
+                Assert.Same(shown.GetComponent<MapData>()!.myPlayer, record.myPlayer);
+            }
+
+            return run.SongTime > last + 2f;
+        }, 200), "the song plays past its last switch");
+
+        // Each stage comes in behind the short fade after its time: never before, never much later.
+        Assert.Equal(plan.listMapId.Skip(1).Select(e => e.mapId), shownAt.Select(s => s.Stage));
+        for (var i = 0; i < shownAt.Count; i++)
+        {
+            var due = plan.listMapId[i + 1].time;
+            Assert.InRange(shownAt[i].Time, due, due + AllModLoader.FadeSeconds + 3 * OneFrame);
+        }
+
+        Assert.NotEmpty(arrivals.Arrivals);
+        var worst = arrivals.Arrivals.Select(a => (Id: a.Key, Error: a.Value - (arrivals.ChartTimeOf(a.Key) + Offsets)))
+            .OrderByDescending(e => MathF.Abs(e.Error)).First();
+        Assert.True(MathF.Abs(worst.Error) <= OneFrame,
+            "note " + worst.Id + " of chart time " + arrivals.ChartTimeOf(worst.Id) + " reached the line " + worst.Error + " s off");
+        Assert.Equal(0, c.missCount);
+
+        // The health bar shows the singers now on stage, not those that left with an old one.
+        var bar = (HealthBar)c.healthBar!;
+        var opponent = c.mapData!.opPlayer!;
+        Assert.True(opponent.IsAlive());
+        Assert.NotNull(bar.opIcon!.sprite);
+        Assert.Contains(bar.opIcon.sprite, new[] { opponent.icon, opponent.iconDie });
+        Assert.Single(EngineObject.FindObjectsOfType<StageFade>());
+    }
+}
