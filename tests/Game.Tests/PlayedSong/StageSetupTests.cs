@@ -214,4 +214,18 @@ public sealed class StageSetupTests
         Assert.Same(startMusic, bgm.clip);
         Assert.True(bgm.isPlaying, "the start animation's music plays");
     }
+
+    [Fact]
+    public void TheSetUpMakesTheStreakTextOfEveryStreakTheChartAllows()
+    {
+        // More notes than any other test's chart, so no earlier song has made these texts.
+        var chart = new Judgement.InlineChart();
+        for (var i = 0; i < 3000; i++)
+            chart.Player(2f + 0.01f * i, i % 4);
+        using var run = new PlayedSongRun("amp-up", beforeStart: _ => Game.Content.Charts.ChartLoader.Shared = new Game.Content.Charts.ChartLoader(chart));
+        Assert.True(run.StepUntil(() => run.Controller.isSetUpDone, 5), "the set-up finished");
+
+        Assert.True(Game.Gameplay.Judgement.ComboTexts.IsReady(chart.Count), "the longest streak's text waits for its hit");
+        Assert.Equal(" x" + chart.Count, Game.Gameplay.Judgement.ComboTexts.For(chart.Count));
+    }
 }

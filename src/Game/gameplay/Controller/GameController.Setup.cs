@@ -114,6 +114,7 @@ public sealed partial class GameController
         MeasureDistanceMoving();
         resetSpeed();
         FillPools();
+        Judgement.ComboTexts.Prepare(ChartItemCount());
 
         var level = LevelController.ins;
         level?.ClearPreloadedMap();
@@ -123,6 +124,22 @@ public sealed partial class GameController
         // The audio may have been ready (and the start animations done) while characters or a note theme loaded.
         if (!hasStarted && musicController.IsAlive() && musicController.CanStartGame())
             startGame(1);
+    }
+
+    // The notes the chart really holds (its header's count is only a claim): the longest streak it allows.
+    private int ChartItemCount()
+    {
+        var count = 0;
+        var chart = musicController.IsAlive() ? musicController.levelData : null;
+        if (chart == null)
+            return 0;
+        foreach (var segment in chart.segments)
+        {
+            foreach (var group in segment.notes)
+                count += group.items.Count;
+        }
+
+        return count;
     }
 
     /// <summary>Scales the markers, the tap area and the stage by new size ÷ old size of the camera.</summary>
