@@ -163,7 +163,7 @@ public class FreePlayListTests
         var (host, controller, list) = Open();
         using var _host = host;
 
-        list.scroller!.GetVisibleCell(0)!.GetComponent<SongUI>()!.Play();
+        Assert.True(host.Click("LevelSelect/Screen/Songs/Viewport/Content/Song-tutorial/Play"), "the first row's play button was pressed");
         var second = list.scroller!.GetVisibleCell(2)!.GetComponent<SongUI>()!;
         second.Play();
         Assert.True(controller.isStarting);

@@ -57,6 +57,19 @@ public sealed class MenuJourney : IDisposable
         return this;
     }
 
+    /// <summary>Types <paramref name="text"/> into the selected text box, a character a frame.</summary>
+    public MenuJourney Type(string text)
+    {
+        foreach (var c in text)
+        {
+            Host.Input.Type(c.ToString());
+            Host.Step();
+        }
+
+        Host.Step();
+        return this;
+    }
+
     /// <summary>Waits for the open song to be set up, then lets the bot play it perfectly to its result.</summary>
     public AutoplayResult PlaySong()
     {

@@ -1,6 +1,9 @@
 using Game.Content.Catalogue;
 using Game.Gameplay.Autoplay;
+using Game.Gameplay.Controller;
 using Game.Menus;
+using Game.Core.Progress;
+using Game.Menus.FreePlay;
 using Game.Progression;
 using Game.Menus.Home;
 using Game.Menus.Switching;
@@ -51,5 +54,69 @@ public class MenuJourneyTests
         Assert.Equal(Home, journey.Scene);
         Assert.False(SceneLoading.Instance.isShown);
         Assert.Single(EngineObject.FindObjectsOfType<SceneLoading>(true));
+    }
+
+    private const string List = "LevelSelect/Screen/Songs/Viewport/Content/";
+
+    [Fact]
+    public void A_fresh_player_finds_a_song_in_free_play_marks_it_favourite_plays_it_and_plays_the_next_one()
+    {
+        using var journey = new MenuJourney();
+        journey.Start().WaitForScene(Home).Click("Home/Screen/Play");
+        journey.PlaySong();
+        journey.Click(Result).WaitForScene(ModeSelect)
+            .Click("ModeSelect/Screen/Modes/FreePlay").WaitForScene(SceneController.SceneLevelSelect)
+            .Click("LevelSelect/Screen/Search").Type("neon");
+        var list = EngineObject.FindObjectOfType<ListSongController>()!;
+        Assert.Equal(new[] { "neon-nights" }, list.ListSongs.Select(s => s.id));
+
+        journey.Click(List + "Song-neon-nights/Favourite");
+        Assert.True(ProgressFavourites.Instance.IsFavourite("neon-nights"));
+        journey.Click(List + "Song-neon-nights/Play");
+        var played = journey.PlaySong();
+        Assert.Equal("neon-nights", played.Song);
+        Assert.Equal(GameMode.FreePlay, LevelController.ins!.gameMode);
+
+        // The result leads back to the list, where the favourites tab holds the song and a search finds the next.
+        journey.Click(Result).WaitForScene(SceneController.SceneLevelSelect)
+            .Click("LevelSelect/Screen/Tabs/TabFAVOURITES");
+        Assert.Equal(new[] { "neon-nights" }, EngineObject.FindObjectOfType<ListSongController>()!.ListSongs.Select(s => s.id));
+        journey.Click("LevelSelect/Screen/Search").Type("velvet").Click(List + "Song-velvet-pulse/Play");
+        var next = journey.PlayFor(5);
+        Assert.Equal("velvet-pulse", LevelController.ins!.GetCurrentSong()!.id);
+        Assert.False(next.IsOver);
+    }
+
+    [Fact]
+    public void The_bot_plays_story_week_one_through_and_its_clear_coins_are_paid_once()
+    {
+        using var journey = new MenuJourney();
+        journey.Start().WaitForScene(Home).Click("Home/Screen/Play");
+        journey.PlaySong();
+        journey.Click(Result).WaitForScene(ModeSelect).Click("ModeSelect/Screen/Modes/Story")
+            .Click("ModeSelect/WeekSelect/Card/Column/Body/Next");
+        var level = LevelController.ins!;
+        journey.WaitUntil(() => level.currentWeek == 1, "the story panel on week 1");
+        var coins = PlayerProgress.GetCoin();
+        var bonus = level.GetCoinBonusClearWeek(1);
+        journey.Click("ModeSelect/WeekSelect/Card/Column/Buttons/Play");
+
+        var songs = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            var result = journey.PlaySong();
+            Assert.Equal(AutoplayResult.Victory, result.State);
+            songs.Add(result.Song);
+            Assert.Equal(i < 2 ? coins : coins + bonus, PlayerProgress.GetCoin());
+            var finished = GameController.THIS;
+            journey.Click(Result);
+            if (i < 2)
+                journey.WaitUntil(() => GameController.THIS != null && GameController.THIS != finished, "the week's next song");
+        }
+
+        Assert.Equal(new[] { "amp-up", "static-spark", "riff-raff" }, songs);
+        journey.WaitForScene(ModeSelect);
+        Assert.Equal(coins + bonus, PlayerProgress.GetCoin());
+        Assert.Equal(1, PlayerProgress.GetWeekClearCount(level.AuthoredWeekOf(1)));
     }
 }

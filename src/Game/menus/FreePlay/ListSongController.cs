@@ -68,6 +68,7 @@ public sealed class ListSongController : Behaviour, IListViewDataSource
     private readonly List<Song> freePlaySongs = new();
     private readonly SongSearch search = new();
     private readonly Dictionary<Song, string> bestTexts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Song, string> rowNames = new(ReferenceEqualityComparer.Instance);
     private string[] numbers = Array.Empty<string>();
     private bool started;
 
@@ -208,6 +209,7 @@ public sealed class ListSongController : Behaviour, IListViewDataSource
         }
 
         var song = listSongs[index];
+        row.gameObject.name = RowName(song);
         row.SetInfo(Number(index), song, starsOf(song.id), favourites.IsFavourite(song.id), BestText(song));
         return (RectTransform)row.transform;
     }
@@ -217,6 +219,18 @@ public sealed class ListSongController : Behaviour, IListViewDataSource
         if (index >= numbers.Length)
             Array.Resize(ref numbers, Math.Max(index + 1, numbers.Length * 2));
         return numbers[index] ??= (index + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>"Song-" and the id, so a row can be found by its song.</summary>
+    private string RowName(Song song)
+    {
+        if (!rowNames.TryGetValue(song, out var name))
+        {
+            name = "Song-" + song.id;
+            rowNames[song] = name;
+        }
+
+        return name;
     }
 
     private string BestText(Song song)

@@ -39,9 +39,8 @@ public sealed class SongUI : Behaviour
 
     public Song? song { get; private set; }
 
+    // The buttons are bound at the first fill: the layout hands the row its pieces after making it.
     private bool bound;
-
-    protected override void Awake() => Bind();
 
     /// <summary>Fills the row for <paramref name="shown"/>; <paramref name="best"/> is its high score text, "" for none.</summary>
     public void SetInfo(string index, Song shown, int stars, bool favourite, string best)
