@@ -7,6 +7,8 @@
 // per impact for tests (--fake-haptics measures with it).
 // Arguments: [SONG] to play another hard chart; --worst N lists the N frames that allocated most, with song time;
 // --parts splits the bytes by part of the frame (hooks at the edges of the engine's frame phases).
+// A song whose stage switches scenery on a timed plan (last-encore) also reports the frames of its switches apart:
+// targets 0 bytes per frame outside them and no switch frame over 50 ms (the next stages are loaded ahead).
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Headless;
@@ -62,11 +64,14 @@ public sealed class PlayedSongBenchmark : IBenchmark
         var times = new double[capacity];
         var bytes = new long[capacity];
         var songTimes = new float[capacity];
+        var switching = new bool[capacity];
+        var plan = song.mapData?.GetComponent<Game.Gameplay.Stage.AllModLoader>();
         var n = 0;
         var ticksToMs = 1000.0 / Stopwatch.Frequency;
         while (!session.IsOver && n < capacity)
         {
             var songTime = song.musicController.GetCurrentTimePlay();
+            var wasSwitching = plan != null && plan.isSwitchingMap;
             split?.Begin();
             var before = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
@@ -81,12 +86,15 @@ public sealed class PlayedSongBenchmark : IBenchmark
             times[n] = (t1 - t0) * ticksToMs;
             bytes[n] = after - before;
             songTimes[n] = songTime;
+            switching[n] = wasSwitching || (plan != null && plan.isSwitchingMap);
             n++;
         }
 
         split?.Stop();
         var result = session.PlayToEnd();
         Report(result, times, bytes, songTimes, n, worst, split);
+        if (plan != null)
+            ReportSwitches(times, bytes, switching, n);
         return result;
     }
 
@@ -128,6 +136,40 @@ public sealed class PlayedSongBenchmark : IBenchmark
         split?.Print(n);
         Console.WriteLine(string.Create(inv,
             $"{{\"benchmark\":\"played-song\",\"song\":\"{result.Song}\",\"difficulty\":\"hard\",\"state\":\"{result.State}\",\"perfect\":{result.Perfect},\"playerNotes\":{result.PlayerNotes},\"frames\":{n},\"median_ms\":{median:0.0000},\"p99_ms\":{p99:0.0000},\"bytes_per_frame\":{perFrame:0.0},\"allocating_frames\":{allocating}}}"));
+    }
+
+    /// <summary>The frames of the stage switches (from the one that starts a switch to the one that ends it) against the rest.</summary>
+    private static void ReportSwitches(double[] times, long[] bytes, bool[] switching, int n)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        int inSwitch = 0, outside = 0, allocatingOutside = 0;
+        long outsideBytes = 0, switchBytes = 0;
+        double maxSwitch = 0;
+        for (var i = 0; i < n; i++)
+        {
+            if (switching[i])
+            {
+                inSwitch++;
+                switchBytes += bytes[i];
+                maxSwitch = Math.Max(maxSwitch, times[i]);
+            }
+            else
+            {
+                outside++;
+                outsideBytes += bytes[i];
+                if (bytes[i] > 0)
+                    allocatingOutside++;
+            }
+        }
+
+        var perFrame = outside > 0 ? (double)outsideBytes / outside : 0;
+        Console.WriteLine(string.Create(inv, $"switch frames           {inSwitch,9}"));
+        Console.WriteLine(string.Create(inv, $"max switch frame ms     {maxSwitch,9:0.000}   < 50"));
+        Console.WriteLine(string.Create(inv, $"bytes in switch frames  {switchBytes,9}"));
+        Console.WriteLine(string.Create(inv, $"bytes/frame outside     {perFrame,9:0.0}   0"));
+        Console.WriteLine(string.Create(inv, $"allocating outside      {allocatingOutside,9}"));
+        Console.WriteLine(string.Create(inv,
+            $"{{\"benchmark\":\"played-song-switches\",\"switch_frames\":{inSwitch},\"max_switch_ms\":{maxSwitch:0.000},\"bytes_per_frame_outside\":{perFrame:0.0},\"allocating_frames_outside\":{allocatingOutside}}}"));
     }
 
     /// <summary>The built-in song whose hard chart has the most notes per second.</summary>
