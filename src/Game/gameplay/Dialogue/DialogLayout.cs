@@ -34,7 +34,7 @@ public static class DialogLayout
             var isPlayer = speaker == DialogueText.PlayerSpeaker;
             var sprite = GameSprites.Load(PortraitFolder + speaker);
             var portrait = UiKit.Icon(portraits, speaker, sprite, Color.white);
-            portrait.rectTransform.Pin(new Vector2(isPlayer ? 1f : 0f, 0f), PortraitSize, new Vector2(isPlayer ? -70f : 70f, 80f + PanelSize.Y - 40f));
+            portrait.rectTransform.Pin(new Vector2(isPlayer ? 1f : 0f, 0f), PortraitSize, new Vector2(isPlayer ? -70f : 70f, 80f + PanelSize.Y + 56f));
             portrait.gameObject.SetActive(false);
             made.Add(portrait.gameObject);
         }

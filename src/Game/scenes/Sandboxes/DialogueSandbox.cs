@@ -4,7 +4,7 @@ using Game.Gameplay.Dialogue;
 
 namespace Game.Scenes.Sandboxes;
 
-/// <summary>The story dialogue box over the first song's stage, running that song's dialogue again and again.</summary>
+/// <summary>The story dialogue box over the first song's stage, running that song's dialogue by itself, again and again (a tap goes on at once).</summary>
 public sealed class DialogueSandbox : ISandbox
 {
     public const string SongId = "amp-up";
@@ -27,6 +27,7 @@ public sealed class DialogueSandbox : ISandbox
         var dialog = box.AddComponent<Dialog>();
         dialog.portraits.AddRange(new[] { DialogueText.PlayerSpeaker, "rocker" });
         dialog.dialogTextAsset = new TextAsset("sample", Sample);
+        dialog.autoRun = true;
         new GameObject("DialogueAgain").AddComponent<Again>().dialog = dialog;
     }
 
