@@ -47,6 +47,9 @@ public sealed class Dialog : Behaviour
     /// </summary>
     public List<string> portraits = new();
 
+    /// <summary>The box's screen canvas when it stands apart from this object; shown and hidden with it.</summary>
+    [NonSerializedState] public GameObject? screenBox;
+
     [NonSerializedState] public string[]? lines;
     [NonSerializedState] public int lineIndex = -1;
     [NonSerializedState] public Action? onComplete;
@@ -103,6 +106,8 @@ public sealed class Dialog : Behaviour
 
         if (!gameObject.activeSelf)
             gameObject.SetActive(true);
+        if (screenBox.IsAlive())
+            screenBox.SetActive(true);
         Skip();
     }
 
@@ -166,6 +171,8 @@ public sealed class Dialog : Behaviour
             StopTweens();
             if (gameObject.activeSelf)
                 gameObject.SetActive(false);
+            if (screenBox.IsAlive())
+                screenBox.SetActive(false);
 
             var done = onComplete;
             onComplete = null;
@@ -194,6 +201,8 @@ public sealed class Dialog : Behaviour
     {
         if (isOpen || onComplete != null)
             Hide();
+        if (screenBox.IsAlive())
+            Destroy(screenBox);
     }
 
     private TextAsset? LoadText(string path)

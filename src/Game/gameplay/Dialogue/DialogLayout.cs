@@ -11,17 +11,24 @@ namespace Game.Gameplay.Dialogue;
 public static class DialogLayout
 {
     public const string PortraitFolder = "Dialogue/Portraits/";
-    public const int SortingOrder = GameTheme.HudOrder + 2;
+    /// <summary>Under the in-song HUD, whose skip button stays on top and pressable while a dialogue runs.</summary>
+    public const int SortingOrder = GameTheme.HudOrder - 1;
 
     private static readonly Vector2 PanelSize = new(1000f, 440f);
     private static readonly Vector2 PortraitSize = new(420f, 420f);
     private static readonly Color Catcher = new(0f, 0f, 0f, 0.35f);
     private static readonly Color NameTint = new(0.16f, 0.1f, 0.3f, 1f);
 
-    /// <summary>Builds the box's parts onto the dialog and wires its tap; the speakers name their portraits.</summary>
+    /// <summary>
+    /// Builds the box's parts for the dialog and wires its tap; the speakers name their portraits. The canvas is a
+    /// screen object of its own (a dialog inside a stage stands in a moved and scaled world), shown and hidden
+    /// with the dialog.
+    /// </summary>
     public static void Build(Dialog dialog, IReadOnlyList<string> speakers)
     {
-        var canvas = GameUi.Canvas("DialogueCanvas", SortingOrder, dialog.transform);
+        var canvas = GameUi.Canvas("DialogueCanvas", SortingOrder);
+        canvas.gameObject.SetActive(dialog.gameObject.activeInHierarchy);
+        dialog.screenBox = canvas.gameObject;
         var root = canvas.transform;
 
         var catcher = UiKit.Button(root, "TapCatcher", null, Catcher);
