@@ -125,14 +125,29 @@ public sealed class Song : IJsonOnDeserialized
 
     /// <summary>True when the player may play the opponent's side of this song.</summary>
     public bool IsSecondCharacterUnlocked() =>
-        PlayerPrefs.GetInt(SecondCharacterKey + id, 0) > 0 || defaultUnlockSongIds.Contains(id);
+        PlayerPrefs.GetInt(SecondCharacterPreferenceKey(), 0) > 0 || defaultUnlockSongIds.Contains(id);
 
     /// <summary>Opens the opponent's side for good; saved at once so a rewarded unlock is never lost.</summary>
     public void UnlockSecondCharacter()
     {
-        PlayerPrefs.SetInt(SecondCharacterKey + id, 1);
+        PlayerPrefs.SetInt(SecondCharacterPreferenceKey(), 1);
         PlayerPrefs.Save();
     }
+
+    // The key is made once per id: the free-play rows ask it each time one scrolls into view.
+    private string SecondCharacterPreferenceKey()
+    {
+        if (secondCharacterKeyId != id || secondCharacterKey == null)
+        {
+            secondCharacterKeyId = id;
+            secondCharacterKey = SecondCharacterKey + id;
+        }
+
+        return secondCharacterKey;
+    }
+
+    private string? secondCharacterKey;
+    private string? secondCharacterKeyId;
 
     /// <summary>Recomputes the search names from <see cref="singer"/> and <see cref="songName"/>.</summary>
     public void RefreshSearchNames()

@@ -18,11 +18,25 @@ public sealed class ProgressFavourites : IFavouriteStore
 {
     public static readonly ProgressFavourites Instance = new();
 
-    public bool IsFavourite(string songId) => PlayerPrefs.GetInt(GameStatic.FavoriteSongPrefix + songId, 0) > 0;
+    // Keys made once per id: the list reads the flag each time a row scrolls into view. Main thread only.
+    private readonly Dictionary<string, string> keys = new(StringComparer.Ordinal);
+
+    public bool IsFavourite(string songId) => PlayerPrefs.GetInt(Key(songId), 0) > 0;
 
     public void SetFavourite(string songId, bool favourite)
     {
-        PlayerPrefs.SetInt(GameStatic.FavoriteSongPrefix + songId, favourite ? 1 : 0);
+        PlayerPrefs.SetInt(Key(songId), favourite ? 1 : 0);
         PlayerPrefs.Save();
+    }
+
+    private string Key(string songId)
+    {
+        if (!keys.TryGetValue(songId, out var key))
+        {
+            key = GameStatic.FavoriteSongPrefix + songId;
+            keys[songId] = key;
+        }
+
+        return key;
     }
 }

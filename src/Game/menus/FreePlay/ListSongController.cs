@@ -46,9 +46,9 @@ public sealed class ListSongController : Behaviour, IListViewDataSource
     [NonSerializedState]
     public IFavouriteStore favourites = ProgressFavourites.Instance;
 
-    /// <summary>Stored stars of a song (the progress store unless replaced).</summary>
+    /// <summary>Stored stars of a song; unset, the progress store's.</summary>
     [NonSerializedState]
-    public Func<string, int> starsOf = GameStatic.getHighScoreStar;
+    public Func<string, int>? starsOf;
 
     /// <summary>Best score of a song (the progress store unless replaced).</summary>
     [NonSerializedState]
@@ -69,6 +69,7 @@ public sealed class ListSongController : Behaviour, IListViewDataSource
     private readonly SongSearch search = new();
     private readonly Dictionary<Song, string> bestTexts = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Song, string> rowNames = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Song, string> starKeys = new(ReferenceEqualityComparer.Instance);
     private string[] numbers = Array.Empty<string>();
     private bool started;
 
@@ -210,7 +211,7 @@ public sealed class ListSongController : Behaviour, IListViewDataSource
 
         var song = listSongs[index];
         row.gameObject.name = RowName(song);
-        row.SetInfo(Number(index), song, starsOf(song.id), favourites.IsFavourite(song.id), BestText(song));
+        row.SetInfo(Number(index), song, StarsOf(song), favourites.IsFavourite(song.id), BestText(song));
         return (RectTransform)row.transform;
     }
 
@@ -219,6 +220,21 @@ public sealed class ListSongController : Behaviour, IListViewDataSource
         if (index >= numbers.Length)
             Array.Resize(ref numbers, Math.Max(index + 1, numbers.Length * 2));
         return numbers[index] ??= (index + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    // The stored stars, read under a key made once per song (rows ask each time they scroll into view).
+    private int StarsOf(Song song)
+    {
+        if (starsOf != null)
+            return starsOf(song.id);
+
+        if (!starKeys.TryGetValue(song, out var key))
+        {
+            key = GameStatic.HighScoreStarPrefix + song.id;
+            starKeys[song] = key;
+        }
+
+        return PlayerPrefs.GetInt(key, 0);
     }
 
     /// <summary>"Song-" and the id, so a row can be found by its song.</summary>
