@@ -46,6 +46,8 @@ public sealed class DialogueAssetTests : IDisposable
         var done = 0;
         dialog.playBlip = _ => { };
         dialog.Load(GameController.DialogueId(songId), () => done++);
+        Assert.True(dialog.screenBox!.activeInHierarchy, "the box shows on the screen, apart from the moved stage");
+        Assert.Null(dialog.screenBox.transform.parent);
         foreach (var line in lines)
         {
             var (speaker, said) = DialogueText.Split(line);
@@ -58,6 +60,7 @@ public sealed class DialogueAssetTests : IDisposable
         }
 
         Assert.Equal(1, done);
+        Assert.False(dialog.screenBox.activeSelf, "the box goes with the dialogue");
         Assert.Empty(log.At(LogLevel.Error).Concat(log.At(LogLevel.Warning)));
     }
 }
