@@ -51,7 +51,7 @@ public static class GameScene
     /// <summary>Builds the scene's objects and returns the controller.</summary>
     public static GameController Build(Scene? scene = null, bool withHud = true)
     {
-        EnsureProgression();
+        MenuScenes.EnsureProgression();
 
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
@@ -146,11 +146,5 @@ public static class GameScene
         controller.gDefaultTapArea = theme.tapArea;
         controller.boxSquareTemplate = theme.shortNote;
         controller.boxSquareLongTemplate = theme.longNote;
-    }
-
-    private static void EnsureProgression()
-    {
-        if (LevelController.ins == null)
-            new GameObject("LevelController").AddComponent<LevelController>();
     }
 }

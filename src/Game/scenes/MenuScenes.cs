@@ -1,3 +1,4 @@
+using Game.Core.Remote;
 using Game.Progression;
 using Game.UI;
 
@@ -6,8 +7,17 @@ namespace Game.Scenes;
 /// <summary>What every menu scene starts with: the progression controller (made once, kept across loads) and a camera.</summary>
 public static class MenuScenes
 {
-    public static LevelController EnsureProgression() =>
-        LevelController.ins ?? new GameObject("LevelController").AddComponent<LevelController>();
+    /// <summary>
+    /// The progression controller, made once with the remote configuration ahead of it: the remote values must be
+    /// in the tuning values before progression orders the weeks and picks the difficulty, and the configuration
+    /// must exist for progression to hear of fresh values.
+    /// </summary>
+    public static LevelController EnsureProgression()
+    {
+        if (RemoteConfig.ins == null)
+            new GameObject("RemoteConfig").AddComponent<RemoteConfig>();
+        return LevelController.ins ?? new GameObject("LevelController").AddComponent<LevelController>();
+    }
 
     public static Camera Camera()
     {

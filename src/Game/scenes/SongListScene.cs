@@ -27,7 +27,7 @@ public static class SongListScene
     /// <summary>Builds the list; answers the component that holds the choices (tests drive it).</summary>
     public static SongList Build()
     {
-        var level = LevelController.ins ?? new GameObject("LevelController").AddComponent<LevelController>();
+        var level = MenuScenes.EnsureProgression();
         var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.backgroundColor = new Color(0.08f, 0.05f, 0.16f);
 
