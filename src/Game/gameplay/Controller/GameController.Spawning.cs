@@ -24,9 +24,6 @@ public sealed partial class GameController
     // One slide object for every focus switch: a tween per switch would allocate in the middle of the song.
     private readonly StageFocusMove focusMove = new();
 
-    /// <summary>The stage's slide toward the singer in focus.</summary>
-    public StageFocusMove FocusMove => focusMove;
-
     public void resetSpeed()
     {
         var level = LevelController.ins;

@@ -142,8 +142,6 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
     // ---- INoteHost and ISongClockOwner ----
     public float TapLineWorldY => tTapArea.IsAlive() ? tTapArea.position.Y : Context.tuning.tapLineY;
 
-    public float ContainerWorldY => boxsContainer.IsAlive() ? boxsContainer.transform.position.Y : 0f;
-
     public float SongTime => musicController.IsAlive() ? musicController.GetCurrentTimePlay() : 0f;
 
     public float EnemyDamage => mapData?.enemyDamage ?? 0f;

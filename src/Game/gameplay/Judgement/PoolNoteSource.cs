@@ -33,13 +33,6 @@ public sealed class PoolNoteSource : INoteSearchSource<BoxBase>
         longPool = longNotes;
     }
 
-    /// <summary>Adds a tag pool made during play (a mapped template seen for the first time).</summary>
-    public void AddTagPool(SpawnPool pool)
-    {
-        if (pool != null && !shortPools.Contains(pool))
-            shortPools.Add(pool);
-    }
-
     /// <summary>
     /// Finds the note of every object of a pool now (a pool filled before play), so the first search that meets
     /// a note in the middle of a song finds it ready.

@@ -72,9 +72,6 @@ public class MusicController : BPMTick
 
     public int testNoteIndex => testCursor.noteIndex;
 
-    /// <summary>True once the audio load failed or timed out.</summary>
-    public bool HasLoadFailed => loadFailed;
-
     /// <summary>Takes the song, loads its chart, and picks the player (a video player for a stage with a video).</summary>
     public void Init(Song song, ISongClockOwner? owner)
     {
