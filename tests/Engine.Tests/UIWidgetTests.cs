@@ -143,6 +143,67 @@ public class UIWidgetTests
         Assert.False(placeholder.enabled, "the placeholder stays hidden over text");
     }
 
+    // Columns: text typed first, then steps (a key name pressed once, or "+text" typed), the text after, the caret.
+    [Theory]
+    [InlineData("abcd", new[] { "LeftArrow", "LeftArrow", "+X" }, "abXcd", 3)]
+    [InlineData("abcd", new[] { "Home", "Delete" }, "bcd", 0)]
+    [InlineData("abcd", new[] { "LeftArrow", "Backspace" }, "abd", 2)]
+    [InlineData("abcd", new[] { "Home", "Backspace", "LeftArrow" }, "abcd", 0)]
+    [InlineData("abcd", new[] { "Home", "End", "Delete", "RightArrow", "+!" }, "abcd!", 5)]
+    [InlineData("a\U0001F600b", new[] { "LeftArrow", "LeftArrow", "Backspace" }, "\U0001F600b", 0)]
+    [InlineData("a\U0001F600b", new[] { "LeftArrow", "Backspace" }, "ab", 1)]
+    public void The_caret_moves_and_edits_where_it_stands_never_splitting_a_character(string first, string[] steps, string expected, int caret)
+    {
+        using var host = new HeadlessHost();
+        var (field, text, _) = MakeInputField();
+        host.Step();
+        host.Tap(Centre);
+        host.Input.Type(System.Text.RegularExpressions.Regex.Unescape(first));
+        host.Step();
+
+        foreach (var step in steps)
+        {
+            if (step.StartsWith('+'))
+            {
+                host.Input.Type(step[1..]);
+                host.Step();
+            }
+            else
+            {
+                host.Press(Enum.Parse<KeyCode>(step));
+            }
+        }
+
+        var want = System.Text.RegularExpressions.Regex.Unescape(expected);
+        Assert.Equal(want, field.text);
+        Assert.Equal(caret, field.caretPosition);
+        Assert.Contains(text.text, new[] { want.Insert(caret, "|"), want });
+    }
+
+    // Columns: key held, seconds held, characters left of "abcdefghijklmnopqrst" (caret at the end), caret after.
+    [Theory]
+    [InlineData(KeyCode.Backspace, 0.3, 19, 19)]
+    [InlineData(KeyCode.Backspace, 1.0, 8, 8)]
+    [InlineData(KeyCode.LeftArrow, 1.0, 20, 8)]
+    public void A_held_editing_key_repeats_after_a_pause(KeyCode key, double seconds, int length, int caret)
+    {
+        using var host = new HeadlessHost();
+        var (field, _, _) = MakeInputField();
+        host.Step();
+        host.Tap(Centre);
+        host.Input.Type("abcdefghijklmnopqrst");
+        host.Step();
+
+        host.KeyDown(key);
+        host.StepSeconds(seconds);
+        host.KeyUp(key);
+        host.Step(3);
+
+        // One action on the press, then one per repeat interval once the delay has passed (a frame either way).
+        Assert.InRange(field.text.Length, length - 1, length + 1);
+        Assert.InRange(field.caretPosition, caret - 1, caret + 1);
+    }
+
     private static (Slider Slider, RectTransform Fill) MakeSlider()
     {
         var canvas = UITestKit.MakeCanvas();

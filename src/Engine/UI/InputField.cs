@@ -5,13 +5,21 @@ namespace Engine.UI;
 
 /// <summary>
 /// A one-line text box typed on the desktop keyboard. A press selects it; while selected, typed characters
-/// (Input.inputString) are appended up to <see cref="characterLimit"/>, Backspace removes the last one, Return
-/// (or a press elsewhere) ends the edit with <see cref="onEndEdit"/>. The <see cref="textComponent"/> shows the
-/// text with a caret while editing; the <see cref="placeholder"/> shows while the text is empty.
+/// (Input.inputString) go in at the caret up to <see cref="characterLimit"/>, Backspace removes the character
+/// before the caret and Delete the one after it, the arrow keys move the caret a character, Home and End to
+/// either end; held, Backspace, Delete and the arrows repeat. Return (or a press elsewhere) ends the edit with
+/// <see cref="onEndEdit"/>. The <see cref="textComponent"/> shows the text with the caret while editing; the
+/// <see cref="placeholder"/> shows while the text is empty.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDeselectHandler
 {
     private const float CaretBlinkSeconds = 0.5f;
+
+    /// <summary>How long an editing key is held before it repeats, and the time between repeats.</summary>
+    public const float RepeatDelaySeconds = 0.5f;
+    public const float RepeatIntervalSeconds = 0.05f;
+
+    private static readonly KeyCode[] RepeatingKeys = { KeyCode.Backspace, KeyCode.Delete, KeyCode.LeftArrow, KeyCode.RightArrow };
 
     [SerializeField]
     private string textValue = string.Empty;
@@ -27,12 +35,22 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     private bool focused;
     private bool caretShown;
     private float caretTime;
+    private int caret;
+    private KeyCode heldKey = KeyCode.None;
+    private float repeatTime;
 
     public UiEvent<string> onValueChanged { get; } = new();
 
     public UiEvent<string> onEndEdit { get; } = new();
 
     public bool isFocused => focused;
+
+    /// <summary>Where typed text goes in: 0 before the first character, the text's length after the last.</summary>
+    public int caretPosition
+    {
+        get => caret;
+        set => caret = Math.Clamp(value, 0, textValue.Length);
+    }
 
     public string text
     {
@@ -75,6 +93,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         }
 
         focused = true;
+        caret = textValue.Length;
+        heldKey = KeyCode.None;
         caretTime = 0f;
         caretShown = true;
         Refresh();
@@ -110,13 +130,14 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         var typed = Input.inputString;
         var sawBackspace = false;
         var result = textValue;
+        var at = caret;
         var ended = false;
         foreach (var c in typed)
         {
             if (c == '\b')
             {
                 sawBackspace = true;
-                result = RemoveLast(result);
+                (result, at) = RemoveBefore(result, at);
             }
             else if (c is '\n' or '\r')
             {
@@ -125,21 +146,61 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
             }
             else if (!char.IsControl(c) && (characterLimit <= 0 || result.Length < characterLimit))
             {
-                result += c;
+                result = result.Insert(at, c.ToString());
+                at++;
             }
         }
 
-        // Backends that report Backspace only as a key, not as a typed character.
-        if (!sawBackspace && Input.GetKeyDown(KeyCode.Backspace))
+        // The editing keys, once when pressed and again while held. Backends that also type Backspace as a
+        // character have done its work this frame already.
+        foreach (var key in RepeatingKeys)
         {
-            result = RemoveLast(result);
+            if (Input.GetKeyDown(key))
+            {
+                heldKey = key;
+                repeatTime = RepeatDelaySeconds;
+                if (!(key == KeyCode.Backspace && sawBackspace))
+                    (result, at) = Edit(key, result, at);
+            }
         }
 
-        if (result != textValue)
+        if (heldKey != KeyCode.None && !Input.GetKeyDown(heldKey))
+        {
+            if (!Input.GetKey(heldKey))
+            {
+                heldKey = KeyCode.None;
+            }
+            else
+            {
+                repeatTime -= Time.unscaledDeltaTime;
+                while (repeatTime <= 0f)
+                {
+                    repeatTime += RepeatIntervalSeconds;
+                    if (!(heldKey == KeyCode.Backspace && sawBackspace))
+                        (result, at) = Edit(heldKey, result, at);
+                }
+            }
+        }
+
+        if (Input.GetKeyDown(KeyCode.Home))
+            at = 0;
+        if (Input.GetKeyDown(KeyCode.End))
+            at = result.Length;
+
+        var moved = at != caret;
+        var changed = result != textValue;
+        caret = at;
+        if (changed)
         {
             SetText(result, notify: true);
+            caret = Math.Min(at, textValue.Length);
+        }
+
+        if (moved || changed)
+        {
             caretTime = 0f;
             caretShown = true;
+            Refresh();
         }
 
         if (ended || Input.GetKeyDown(KeyCode.Return))
@@ -166,16 +227,34 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         }
     }
 
-    private static string RemoveLast(string s)
+    private static (string Text, int Caret) Edit(KeyCode key, string s, int at) => key switch
     {
-        if (s.Length == 0)
+        KeyCode.Backspace => RemoveBefore(s, at),
+        KeyCode.Delete => (at < s.Length ? s.Remove(at, Width(s, at, forward: true)) : s, at),
+        KeyCode.LeftArrow => (s, at - Width(s, at, forward: false)),
+        KeyCode.RightArrow => (s, at + Width(s, at, forward: true)),
+        _ => (s, at),
+    };
+
+    private static (string Text, int Caret) RemoveBefore(string s, int at)
+    {
+        var cut = Width(s, at, forward: false);
+        return cut == 0 ? (s, at) : (s.Remove(at - cut, cut), at - cut);
+    }
+
+    // Characters to step over from the caret: a surrogate pair is never split.
+    private static int Width(string s, int at, bool forward)
+    {
+        if (forward)
         {
-            return s;
+            if (at >= s.Length)
+                return 0;
+            return at + 1 < s.Length && char.IsHighSurrogate(s[at]) && char.IsLowSurrogate(s[at + 1]) ? 2 : 1;
         }
 
-        // Never split a surrogate pair.
-        var cut = s.Length >= 2 && char.IsLowSurrogate(s[^1]) && char.IsHighSurrogate(s[^2]) ? 2 : 1;
-        return s[..^cut];
+        if (at <= 0)
+            return 0;
+        return at >= 2 && char.IsLowSurrogate(s[at - 1]) && char.IsHighSurrogate(s[at - 2]) ? 2 : 1;
     }
 
     private void SetText(string value, bool notify)
@@ -191,6 +270,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         }
 
         textValue = value;
+        caret = value.Length;
         Refresh();
         if (notify)
         {
@@ -202,7 +282,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     {
         if (textComponent.IsAlive())
         {
-            textComponent.text = focused && caretShown ? textValue + "|" : textValue;
+            textComponent.text = focused && caretShown ? textValue.Insert(Math.Min(caret, textValue.Length), "|") : textValue;
         }
 
         if (placeholder.IsAlive())
