@@ -1,3 +1,4 @@
+using Engine.UI;
 using Game.Menus.Home;
 using Game.Menus.Switching;
 using Game.Menus.Toasts;
@@ -114,8 +115,13 @@ public class FreePlayListTests
             controller.SelectListSong(tab);
 
         Assert.Equal(ids, list.ListSongs.Select(s => s.id).ToArray());
+        var shownCaption = controller.tabs[Array.IndexOf(FreePlayController.TabOrder, shownTab)].GetComponentInChildren<Text>()!.color;
         for (var i = 0; i < FreePlayController.TabOrder.Length; i++)
-            Assert.Equal(FreePlayController.TabOrder[i] == shownTab, controller.tabs[i].isOn);
+        {
+            var isShown = FreePlayController.TabOrder[i] == shownTab;
+            Assert.Equal(isShown, controller.tabs[i].isOn);
+            Assert.Equal(isShown, controller.tabs[i].GetComponentInChildren<Text>()!.color == shownCaption);
+        }
     }
 
     [Fact]

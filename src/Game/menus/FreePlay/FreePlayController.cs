@@ -148,9 +148,14 @@ public sealed class FreePlayController : SceneController
         unlockSongScreen?.SetActive(true);
     }
 
+    // Through the toggles' own change, so each header also looks the part; the selection is recorded already,
+    // so the header's own listener finds the tab selected and does nothing.
     private void ShowHeaders(int tab)
     {
         for (var i = 0; i < tabs.Length && i < TabOrder.Length; i++)
-            tabs[i].SetIsOnWithoutNotify(TabOrder[i] == tab);
+        {
+            if (TabOrder[i] == tab)
+                tabs[i].isOn = true;
+        }
     }
 }

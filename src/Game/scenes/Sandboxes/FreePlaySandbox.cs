@@ -7,11 +7,17 @@ namespace Game.Scenes.Sandboxes;
 /// The free-play list with the song list sandbox's thirty made-up songs (some with stars and a best score, some
 /// favourites); a chosen song is only logged.
 /// </summary>
-public sealed class FreePlaySandbox : ISandbox
+public class FreePlaySandbox : ISandbox
 {
-    public string Name => "FreePlay";
+    public virtual string Name => "FreePlay";
 
-    public string Description => "the free-play list with made-up songs: tabs, search, stars, best scores, favourites";
+    public virtual string Description => "the free-play list with made-up songs: tabs, search, stars, best scores, favourites";
+
+    /// <summary>The tab the list opens on.</summary>
+    internal virtual int Tab => ListSongController.ALL_SONGS;
+
+    /// <summary>Text typed into the search box once the list is up ("" for none).</summary>
+    internal virtual string Query => string.Empty;
 
     public void Build(Scene scene)
     {
@@ -28,6 +34,31 @@ public sealed class FreePlaySandbox : ISandbox
         controller.listSongController = list;
         controller.tabs = parts.Tabs;
         controller.onSongChosen = static song => Log.Info("Sandbox: chose " + song.id);
+        controller.headerTabDefault = Tab;
+        if (Query.Length > 0)
+            parts.Canvas.gameObject.AddComponent<TypeQuery>().Setup(parts.Search, Query);
+    }
+
+    // Types the query once the list has started, as a player would.
+    private sealed class TypeQuery : Behaviour
+    {
+        private Engine.UI.InputField? field;
+        private string query = string.Empty;
+
+        public void Setup(Engine.UI.InputField box, string text)
+        {
+            field = box;
+            query = text;
+        }
+
+        protected override void Start()
+        {
+            if (field == null)
+                return;
+
+            field.ActivateInputField();
+            field.text = query;
+        }
     }
 
     /// <summary>Every fourth made-up song starts as a favourite; toggles last for the sandbox's run.</summary>
@@ -45,4 +76,44 @@ public sealed class FreePlaySandbox : ISandbox
                 ids.Remove(songId);
         }
     }
+}
+
+/// <summary>The free-play list on its favourites tab.</summary>
+public sealed class FreePlayFavouritesSandbox : FreePlaySandbox
+{
+    public override string Name => "FreePlayFavourites";
+
+    public override string Description => "the free-play list on its favourites tab";
+
+    internal override int Tab => ListSongController.FAVOURITE_SONGS;
+}
+
+/// <summary>The free-play list on its online tab (empty, with its toast).</summary>
+public sealed class FreePlayOnlineSandbox : FreePlaySandbox
+{
+    public override string Name => "FreePlayOnline";
+
+    public override string Description => "the free-play list on its online tab";
+
+    internal override int Tab => ListSongController.YOUTUBE_SONGS;
+}
+
+/// <summary>The free-play list on its news tab (empty).</summary>
+public sealed class FreePlayNewsSandbox : FreePlaySandbox
+{
+    public override string Name => "FreePlayNews";
+
+    public override string Description => "the free-play list on its news tab";
+
+    internal override int Tab => ListSongController.NEWS_SONGS;
+}
+
+/// <summary>The free-play list with a search typed.</summary>
+public sealed class FreePlaySearchSandbox : FreePlaySandbox
+{
+    public override string Name => "FreePlaySearch";
+
+    public override string Description => "the free-play list with \"song 1\" typed in its search box";
+
+    internal override string Query => "song 1";
 }
