@@ -136,10 +136,11 @@ public static class DesktopApp
         var userData = PrepareUserData();
         Application.persistentDataPath = userData;
         RaylibHost host;
+        JsonFilePreferenceStore preferences;
         try
         {
             var defaults = new RaylibHostOptions();
-            var preferences = new JsonFilePreferenceStore(userData);
+            preferences = new JsonFilePreferenceStore(userData);
             host = new RaylibHost(new RaylibHostOptions
             {
                 Title = GameIdentity.Title,
@@ -156,8 +157,14 @@ public static class DesktopApp
         }
 
         using (host)
-        using (DesktopServices.RegisterAll(host.Runtime, userData, options.Extra))
+        using (var services = DesktopServices.RegisterAll(host.Runtime, userData, options.Extra))
         {
+            // The store was read before the log file existed: what it found damaged goes into the file too.
+            foreach (var (level, message) in preferences.LoadReport)
+            {
+                services.LogFile.Write(level, message);
+            }
+
             RegisterScenes(host.Runtime.Scenes);
             if (options.Autoplay != null)
             {

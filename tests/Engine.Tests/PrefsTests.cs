@@ -270,6 +270,63 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_save_reports_failure_and_the_next_save_tries_again()
+    {
+        var store = Open();
+        store.SetInt("v", 1);
+        Assert.True(store.Save());
+        Assert.Equal(0, store.SaveFailures);
+
+        store.SetInt("v", 2);
+        File.Delete(Main);
+        Directory.CreateDirectory(Main);
+        using (new AssetsLogCapture())
+        {
+            Assert.False(store.Save());
+            Assert.False(store.Save());
+        }
+
+        Assert.Equal(2, store.SaveFailures);
+        Directory.Delete(Main);
+        Assert.True(store.Save());
+        Assert.Equal(2, ReadInt(Main, "v"));
+    }
+
+    [Theory]
+    [InlineData("prefs.json.tmp")]
+    [InlineData("prefs.json.4242-0123456789abcdef.tmp")]
+    public void Two_stores_on_one_folder_write_different_temporary_files_and_a_left_one_is_removed(string left)
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(Path.Combine(Folder, left), "{");
+        var first = Open();
+        var second = Open();
+
+        Assert.NotEqual(first.TempPath, second.TempPath);
+        Assert.False(File.Exists(Path.Combine(Folder, left)));
+    }
+
+    [Theory]
+    [InlineData("none", PreferenceRecovery.None)]
+    [InlineData("main damaged", PreferenceRecovery.FromBackup)]
+    [InlineData("both damaged", PreferenceRecovery.Lost)]
+    public void The_store_says_whether_the_values_were_recovered_or_lost(string damage, PreferenceRecovery expected)
+    {
+        WriteTwoVersions();
+        if (damage != "none")
+            Spoil(Main, "garbled");
+        if (damage == "both damaged")
+            Spoil(Backup, "garbled");
+
+        using var log = new AssetsLogCapture();
+        var store = Open();
+
+        Assert.Equal(expected, store.Recovery);
+        Assert.Equal(expected != PreferenceRecovery.None, store.LoadReport.Count > 0);
+        Assert.All(store.LoadReport, line => Assert.Contains(line.Message, log.Messages));
+    }
+
+    [Fact]
     public void A_text_with_a_broken_surrogate_does_not_cost_the_other_values()
     {
         var store = Open();

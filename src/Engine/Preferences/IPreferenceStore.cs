@@ -24,6 +24,6 @@ public interface IPreferenceStore
 
     void DeleteAll();
 
-    /// <summary>Writes the values to durable storage (a no-op for memory stores).</summary>
-    void Save();
+    /// <summary>Writes the values to durable storage (a no-op for memory stores); false when they could not be written.</summary>
+    bool Save();
 }

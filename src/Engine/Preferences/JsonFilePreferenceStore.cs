@@ -17,7 +17,7 @@ namespace Engine.Preferences;
 /// log says so) and the backup is tried; when neither can be read the store starts empty. The game always
 /// starts. A missing folder is created.</para>
 /// </remarks>
-public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
+public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreferenceHealth
 {
     public const string DefaultFileName = "prefs.json";
 
@@ -40,7 +40,8 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
         Folder = folder;
         FilePath = Path.Combine(folder, fileName);
         BackupPath = FilePath + ".bak";
-        TempPath = FilePath + ".tmp";
+        // A name of its own, so two stores on one folder never write into each other's half-written file.
+        TempPath = FilePath + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N")[..16] + ".tmp";
         EnsureFolder();
         Load();
     }
@@ -62,8 +63,19 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
 
     private readonly List<string> setAside = new();
 
-    /// <summary>Writes the store atomically (see the class remarks); a failure is logged, never thrown.</summary>
-    public override void Save()
+    private readonly List<(LogLevel Level, string Message)> loadReport = new();
+
+    /// <inheritdoc/>
+    public int SaveFailures { get; private set; }
+
+    /// <inheritdoc/>
+    public PreferenceRecovery Recovery { get; private set; }
+
+    /// <inheritdoc/>
+    public IReadOnlyList<(LogLevel Level, string Message)> LoadReport => loadReport;
+
+    /// <summary>Writes the store atomically (see the class remarks); a failure is logged and answered false, never thrown.</summary>
+    public override bool Save()
     {
         base.Save();
         byte[] bytes;
@@ -74,12 +86,13 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             Log.Error("Preferences could not be written (" + e.Message + "); the last saved file is kept.");
-            return;
+            SaveFailures++;
+            return false;
         }
 
         if (lastWritten != null && bytes.AsSpan().SequenceEqual(lastWritten) && File.Exists(FilePath))
         {
-            return;
+            return true;
         }
 
         try
@@ -102,11 +115,14 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
 
             DirectorySync.Flush(Folder);
             lastWritten = bytes;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error("Preferences could not be saved to " + FilePath + ": " + e.Message);
             TryDelete(TempPath);
+            SaveFailures++;
+            return false;
         }
     }
 
@@ -125,7 +141,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
     private void Load()
     {
         // A temporary file is only ever a save that did not finish; the main file or the backup is newer or as good.
-        TryDelete(TempPath);
+        RemoveLeftTemporaryFiles();
         if (TryRead(FilePath, out var problem))
         {
             LoadedFrom = FilePath;
@@ -140,7 +156,8 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
         if (TryRead(BackupPath, out var backupProblem))
         {
             LoadedFrom = BackupPath;
-            Log.Warning("Preferences recovered from the backup " + BackupPath);
+            Recovery = PreferenceRecovery.FromBackup;
+            Report(LogLevel.Warning, "Preferences recovered from the backup " + BackupPath);
             return;
         }
 
@@ -151,7 +168,8 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
 
         if (problem != null || backupProblem != null)
         {
-            Log.Error("Preferences could not be recovered; starting with an empty store.");
+            Recovery = PreferenceRecovery.Lost;
+            Report(LogLevel.Error, "Preferences could not be recovered; starting with an empty store.");
         }
     }
 
@@ -320,11 +338,44 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
         {
             File.Move(file, target);
             setAside.Add(target);
-            Log.Error("Preference file " + file + " is unusable (" + problem + "); it was set aside as " + target);
+            Report(LogLevel.Error, "Preference file " + file + " is unusable (" + problem + "); it was set aside as " + target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Preference file " + file + " is unusable (" + problem + ") and could not be set aside: " + e.Message);
+            Report(LogLevel.Error, "Preference file " + file + " is unusable (" + problem + ") and could not be set aside: " + e.Message);
+        }
+    }
+
+    private void Report(LogLevel level, string message)
+    {
+        loadReport.Add((level, message));
+        if (level == LogLevel.Error)
+        {
+            Log.Error(message);
+        }
+        else
+        {
+            Log.Warning(message);
+        }
+    }
+
+    /// <summary>Removes the temporary files of saves that never finished: the old fixed name and the per-store names.</summary>
+    private void RemoveLeftTemporaryFiles()
+    {
+        TryDelete(FilePath + ".tmp");
+        string[] left;
+        try
+        {
+            left = Directory.GetFiles(Folder, Path.GetFileName(FilePath) + ".*.tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+
+        foreach (var file in left)
+        {
+            TryDelete(file);
         }
     }
 

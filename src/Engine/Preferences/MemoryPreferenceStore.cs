@@ -63,7 +63,11 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public void DeleteAll() => values.Clear();
 
-    public virtual void Save() => SaveCount++;
+    public virtual bool Save()
+    {
+        SaveCount++;
+        return true;
+    }
 
     private static string Check(string key) => key ?? throw new ArgumentNullException(nameof(key));
 }

@@ -26,5 +26,12 @@ public static class PlayerPrefs
 
     public static void DeleteAll() => Store.DeleteAll();
 
-    public static void Save() => Store.Save();
+    /// <summary>Writes the values; false when they could not be written (the store logs why and tries again next time).</summary>
+    public static bool Save() => Store.Save();
+
+    /// <summary>Saves that failed in this run; none for a store that cannot fail.</summary>
+    public static int SaveFailures => Store is IPreferenceHealth health ? health.SaveFailures : 0;
+
+    /// <summary>What the store recovered when it started.</summary>
+    public static PreferenceRecovery Recovery => Store is IPreferenceHealth health ? health.Recovery : PreferenceRecovery.None;
 }

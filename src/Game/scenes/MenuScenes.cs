@@ -1,3 +1,4 @@
+using Game.Core.Progress;
 using Game.Core.Remote;
 using Game.Progression;
 using Game.UI;
@@ -16,6 +17,7 @@ public static class MenuScenes
     {
         if (RemoteConfig.ins == null)
             new GameObject("RemoteConfig").AddComponent<RemoteConfig>();
+        ProgressSafetyNotice.Ensure();
         return LevelController.ins ?? new GameObject("LevelController").AddComponent<LevelController>();
     }
 
