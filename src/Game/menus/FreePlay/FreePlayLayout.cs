@@ -112,7 +112,7 @@ public static class FreePlayLayout
         var select2 = Mark(rival.transform);
         var locked = GameUi.Icon(rival.transform, "Lock", Icons.Lock);
         locked.raycastTarget = false;
-        ((RectTransform)locked.transform).Pin(Anchors.Right, new Vector2(60f, 60f), new Vector2(-6f, 0f));
+        ((RectTransform)locked.transform).Pin(Anchors.TopRight, new Vector2(54f, 54f), new Vector2(18f, 18f));
         var side = sides.gameObject.AddComponent<SwapCharacterSelect>();
         side.gSelect1 = select1;
         side.gSelect2 = select2;
