@@ -134,6 +134,15 @@ public static class DesktopApp
     private static int RunWindowed(CommandLine options, string scene)
     {
         var userData = PrepareUserData();
+
+        // Two copies saving into one folder would overwrite each other's progress; the later one stops at once.
+        using var folderLock = DataFolderLock.TryAcquire(userData, out var lockProblem);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(lockProblem);
+            return 1;
+        }
+
         Application.persistentDataPath = userData;
         RaylibHost host;
         JsonFilePreferenceStore preferences;

@@ -104,6 +104,21 @@ public sealed class WindowSmokeTests : IDisposable
     /// Runs the built game in a window: on the DISPLAY when there is one (falling back to Xvfb when it gives no
     /// window), else under Xvfb. Skips the test where neither can be had, or fails it in CI.
     /// </summary>
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_so_and_exits_before_its_window()
+    {
+        // The first copy, as the running game holds it; the data folder is the one RunGame points the game at.
+        var folder = Path.Combine(temp, "data", Game.Core.Infrastructure.GameIdentity.FolderName);
+        using var first = DataFolderLock.TryAcquire(folder, out _);
+        Assert.NotNull(first);
+
+        var game = Path.Combine(AppContext.BaseDirectory, "LaneDuel.dll");
+        var (exit, log) = RunGame(null, "no-display-needed", game, "--frames", "1");
+
+        Assert.Equal(1, exit);
+        Assert.Contains("Another copy of the game is already running with the data folder " + folder, log);
+    }
+
     private (int Exit, string Log) RunGameInWindow(params string[] args)
     {
         var inCi = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI"));
