@@ -181,4 +181,27 @@ public class FreePlayListTests
         Assert.Equal(GameMode.FreePlay, LevelController.ins!.gameMode);
         Assert.Equal("tutorial", LevelController.ins.GetCurrentSong()!.id);
     }
+
+    [Fact]
+    public void A_row_reused_after_scrolling_shows_and_plays_the_song_it_now_stands_for()
+    {
+        var (host, _, list) = Open();
+        using var _host = host;
+        var scroller = list.scroller!;
+        var madeAtTop = scroller.liveCellCount + scroller.pooledCellCount;
+
+        scroller.JumpTo(15);
+        host.Step();
+        var row = scroller.GetVisibleCell(16)!.GetComponent<SongUI>()!;
+        var made = scroller.liveCellCount + scroller.pooledCellCount;
+        var shown = row.song!;
+        Assert.True(host.Click("LevelSelect/Screen/Songs/Viewport/Content/Song-" + shown.id + "/Play"), "the reused row's play button was pressed");
+        host.StepSeconds(2.5);
+
+        Assert.Equal(madeAtTop, made);
+        Assert.Equal(shown.songName, row.songNameTxt!.text);
+        Assert.Equal("17", row.indexTxt!.text);
+        Assert.Equal(GameController.SceneGame, SceneManager.activeScene.name);
+        Assert.Equal(shown.id, LevelController.ins!.GetCurrentSong()!.id);
+    }
 }

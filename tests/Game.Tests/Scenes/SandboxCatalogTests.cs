@@ -28,7 +28,7 @@ public class SandboxCatalogTests
     [InlineData("GameOver", new[] { "GAME OVER", "REPLAY", "HOME" })]
     [InlineData("BoostOffer", new[] { "BOOST YOUR NEXT TRY", "x2", "PLAY" })]
     [InlineData("PausePanel", new[] { "PAUSED", "RESUME", "EXIT" })]
-    [InlineData("SongList", new[] { "EASY", "NORMAL", "HARD", "Week 1  ·  Made-up Song 1", "best 123,711" })]
+    [InlineData("FreePlay", new[] { "FREE PLAY", "ALL", "FAVOURITES", "ONLINE", "NEWS", "Made-up Song 1" })]
     [InlineData("Hud", new[] { "Rocker | Skyline Rush | Speed:x1.3", "Score:1,234,567 | Misses:2 | Accuracy:97.5%", "SKIP", "SKIP TUTORIAL", "50" })]
     [InlineData("UiKit", new[] { "Title", "Heading", "PLAIN", "PRIMARY", "DANGER", "ONE", "Light", "Dark", "Row 1" })]
     [InlineData("Home", new[] { "PLAY" })]
@@ -56,8 +56,8 @@ public class SandboxCatalogTests
     [InlineData("GameOver", 1280, 720)]
     [InlineData("BoostOffer", 540, 960)]
     [InlineData("PausePanel", 1280, 720)]
-    [InlineData("SongList", 540, 960)]
-    [InlineData("SongList", 1280, 720)]
+    [InlineData("FreePlay", 540, 960)]
+    [InlineData("FreePlay", 1280, 720)]
     [InlineData("Hud", 540, 960)]
     [InlineData("Hud", 1280, 720)]
     [InlineData("UiKit", 540, 960)]
@@ -89,41 +89,6 @@ public class SandboxCatalogTests
             var hit = UiSystem.ForCurrent().Raycast(r.center);
             Assert.True(hit != null && hit.transform.IsChildOf(widget.transform), widget.gameObject.name + " is covered by " + (hit?.name ?? "nothing"));
         }
-    }
-
-    [Fact]
-    public void A_song_picked_in_the_song_list_sandbox_is_only_handed_on()
-    {
-        using var log = new LogRecorder();
-        using var host = Open("SongList", 540, 960);
-
-        Assert.True(host.Click("SongList/Screen/Difficulty/TabHARD"), "the hard tab was found");
-        Assert.True(host.Click("SongList/Screen/Songs/Viewport/Content/Song-song-3"), "the third row was found");
-        host.Step();
-
-        Assert.Contains("Sandbox: chose song-3 at hard", log.At(LogLevel.Info));
-        Assert.StartsWith(SandboxCatalog.ScenePrefix, SceneManager.activeScene.name, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void A_row_reused_after_scrolling_shows_and_plays_the_song_it_now_stands_for()
-    {
-        using var log = new LogRecorder();
-        using var host = Open("SongList", 540, 960);
-        var list = EngineObject.FindObjectsOfType<RecyclingListView>().Single();
-        var madeAtTop = list.liveCellCount + list.pooledCellCount;
-
-        list.JumpTo(24);
-        host.Step();
-        var row = list.GetVisibleCell(26)!;
-        var made = list.liveCellCount + list.pooledCellCount;
-        Assert.True(host.Click("SongList/Screen/Songs/Viewport/Content/Song-song-27"), "row 27 was found");
-        host.Step();
-
-        Assert.Equal(madeAtTop, made);
-        Assert.Equal("Week 4  ·  Made-up Song 27", row.Find("Caption")!.GetComponent<Text>()!.text);
-        Assert.Equal("best " + (27 * 41237).ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), row.Find("Best")!.GetComponent<Text>()!.text);
-        Assert.Contains("Sandbox: chose song-27 at normal", log.At(LogLevel.Info));
     }
 
     private static HeadlessHost Open(string name, int width, int height)

@@ -1,14 +1,36 @@
+using System.Globalization;
 using Game.Content.Catalogue;
 using Game.Menus.FreePlay;
 
 namespace Game.Scenes.Sandboxes;
 
 /// <summary>
-/// The free-play list with the song list sandbox's thirty made-up songs (some with stars and a best score, some
+/// The free-play list with thirty made-up songs (some with stars and a best score, some
 /// favourites); a chosen song is only logged.
 /// </summary>
 public class FreePlaySandbox : ISandbox
 {
+    public const int SongCount = 30;
+
+    public static List<Song> FakeSongs()
+    {
+        var songs = new List<Song>(SongCount);
+        for (var i = 0; i < SongCount; i++)
+        {
+            var n = (i + 1).ToString(CultureInfo.InvariantCulture);
+            songs.Add(new Song { id = "song-" + n, songName = "Made-up Song " + n, singer = "Rocker", week = 1 + i / 8 });
+        }
+
+        return songs;
+    }
+
+    /// <summary>Every third song has a best score.</summary>
+    public static int FakeBest(string songId)
+    {
+        var n = int.Parse(songId.AsSpan(songId.LastIndexOf('-') + 1), CultureInfo.InvariantCulture);
+        return n % 3 == 0 ? n * 41237 : 0;
+    }
+
     public virtual string Name => "FreePlay";
 
     public virtual string Description => "the free-play list with made-up songs: tabs, search, stars, best scores, favourites";
@@ -26,9 +48,9 @@ public class FreePlaySandbox : ISandbox
         var parts = FreePlayLayout.Build();
         var list = parts.Canvas.gameObject.AddComponent<ListSongController>();
         LevelSelectScene.Wire(parts, list);
-        list.songsToShow = SongListSandbox.FakeSongs();
-        list.highScoreOf = SongListSandbox.FakeBest;
-        list.starsOf = static id => SongListSandbox.FakeBest(id) > 0 ? 1 + id.Length % 3 : 0;
+        list.songsToShow = FakeSongs();
+        list.highScoreOf = FakeBest;
+        list.starsOf = static id => FakeBest(id) > 0 ? 1 + id.Length % 3 : 0;
         list.favourites = new SandboxFavourites();
         var controller = parts.Canvas.gameObject.AddComponent<FreePlayController>();
         controller.listSongController = list;
