@@ -36,6 +36,9 @@ public sealed class CommandLine
     public string? Song => Extra.GetValueOrDefault("song");
 
     /// <summary>The song and the desktop services' settings (--remote-config-url URL, ...), as name/value pairs.</summary>
+    /// <summary>The data folder of a run without a window (--data DIR); none: a fresh private one.</summary>
+    public string? DataFolder { get; private set; }
+
     public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -92,6 +95,16 @@ public sealed class CommandLine
                     break;
                 case "--autoplay":
                     result.Autoplay = AutoplaySettings.Parse(Value(args, ref i, arg));
+                    break;
+                case "--data":
+                    var data = i + 1 < args.Count ? args[i + 1] : string.Empty;
+                    if (string.IsNullOrWhiteSpace(data) || data.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        throw new FormatException("--data needs the folder a run without a window keeps its data in, not '" + data + "'.");
+                    }
+
+                    result.DataFolder = data;
+                    i++;
                     break;
                 case "--song":
                     var song = Value(args, ref i, arg);

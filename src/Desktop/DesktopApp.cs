@@ -31,6 +31,7 @@ public static class DesktopApp
         "  --headless          run without a window\n" +
         "  --frames N          stop after N frames\n" +
         "  --screenshot PATH   save a PNG of the window after the last frame (needs --frames)\n" +
+        "  --data DIR          the data folder of a headless run (default: a fresh one, removed at exit)\n" +
         "  --window WxH        the window's size in pixels (default 540x960)\n" +
         "  --dev               developer mode (debug commands and cheats)\n" +
         "  --help              this text\n" +
@@ -72,6 +73,7 @@ public static class DesktopApp
 
         if (options.Autoplay != null && options.Headless)
         {
+            using var data = OpenRunData(options);
             return AutoplayRunner.Run(options, Console.Out, Console.Error);
         }
 
@@ -94,6 +96,11 @@ public static class DesktopApp
             scene = options.Scene ?? (options.Song != null ? GameController.SceneGame : Game.Scenes.GameScenes.StartScene);
         }
 
+        if (options.DataFolder != null && !options.Headless)
+        {
+            Console.Error.WriteLine("--data names the folder of a headless run; the windowed game keeps the user data folder.");
+        }
+
         Application.developerMode = options.Developer;
         return options.Headless ? RunHeadless(options, scene) : RunWindowed(options, scene);
     }
@@ -112,6 +119,7 @@ public static class DesktopApp
             Console.Error.WriteLine("--screenshot needs the window; it is ignored with --headless.");
         }
 
+        using var data = OpenRunData(options);
         using var host = new HeadlessHost();
         RegisterScenes(host.Runtime.Scenes);
         if (!PrepareSong(options, scene))
@@ -221,6 +229,14 @@ public static class DesktopApp
             Console.Error.WriteLine(e.Message);
             return false;
         }
+    }
+
+    /// <summary>A headless run's data folder, made current; the windowed game keeps the user data folder.</summary>
+    private static RunDataFolder OpenRunData(CommandLine options)
+    {
+        var data = RunDataFolder.Open(options.DataFolder);
+        Application.persistentDataPath = data.Path;
+        return data;
     }
 
     /// <summary>The user data folder (made if missing); a temporary one, with a warning, when it cannot be made.</summary>
