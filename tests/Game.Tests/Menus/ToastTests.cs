@@ -36,6 +36,22 @@ public class ToastTests
         Assert.Equal(-350f, shown[0].rectTransform!.anchoredPosition.Y, 1);
     }
 
+    // Columns: toast text, whether it takes more than one line.
+    [Theory]
+    [InlineData("Saved", false)]
+    [InlineData("Please connect to the internet to play the songs of this area, then try again", true)]
+    public void A_toast_card_stays_inside_the_narrowest_window_and_grows_for_a_long_text(string text, bool wraps)
+    {
+        using var host = HostWithHolder(out var holder);
+        ToastManager.Instance!.ShowToast(text);
+        var toast = holder.GetComponentInChildren<Toast>()!;
+        var oneLine = Toast.TextPadding.Y + toast.text!.fontSize * 2f;
+
+        var card = toast.rectTransform!.sizeDelta;
+        Assert.InRange(card.X, 0f, Toast.MaxTextWidth + Toast.TextPadding.X + Toast.Margin);
+        Assert.Equal(wraps, card.Y > oneLine);
+    }
+
     [Fact]
     public void A_fourth_toast_while_three_show_makes_a_fourth_object_and_later_ones_reuse_them()
     {

@@ -13,6 +13,9 @@ public sealed class Toast : Behaviour
     /// <summary>The room the text keeps around its lines inside its own rectangle.</summary>
     public static readonly Vector2 TextPadding = new(72f, 36f);
 
+    /// <summary>A longer text wraps at this width, so the card stays inside the narrowest window (canvas units).</summary>
+    public const float MaxTextWidth = 860f;
+
     public Text? text;
     public RectTransform? rectTransform;
     public string infoText = string.Empty;
@@ -51,11 +54,17 @@ public sealed class Toast : Behaviour
         if (text == null || rectTransform == null)
             return;
 
-        var size = new Vector2(text.preferredWidth, text.preferredHeight) + TextPadding;
         var textRect = text.rectTransform;
         textRect.anchorMin = new Vector2(0.5f, 0.5f);
         textRect.anchorMax = new Vector2(0.5f, 0.5f);
         textRect.anchoredPosition = Vector2.Zero;
+        var width = text.preferredWidth;
+        var wraps = width > MaxTextWidth;
+        text.horizontalOverflow = wraps ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
+        if (wraps)
+            width = MaxTextWidth;
+        textRect.sizeDelta = new Vector2(width, textRect.sizeDelta.Y);
+        var size = new Vector2(width, text.preferredHeight) + TextPadding;
         textRect.sizeDelta = size;
         rectTransform.sizeDelta = size + new Vector2(Margin, Margin);
     }
