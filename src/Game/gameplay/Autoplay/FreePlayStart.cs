@@ -17,7 +17,12 @@ public static class FreePlayStart
     public static LevelController Prepare(string songId, DifficultMode? difficulty)
     {
         ArgumentNullException.ThrowIfNull(songId);
-        var level = LevelController.ins ?? new GameObject("LevelController").AddComponent<LevelController>();
+        var level = Game.Scenes.MenuScenes.EnsureProgression();
+        if (level.songData == null)
+        {
+            throw new ArgumentException("The song catalogue (" + LevelController.CatalogueResource + " in the assets) is missing, so no song can be played.");
+        }
+
         if (level.listSong.FindIndex(s => s.id == songId) < 0)
         {
             var known = string.Join(", ", level.listSong.ConvertAll(s => s.id));
