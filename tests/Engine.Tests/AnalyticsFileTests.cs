@@ -122,4 +122,21 @@ public sealed class AnalyticsFileTests : HostWithTempFolder
         Assert.Equal("B1", second.GetString("banner"));
         Assert.Equal("{}", third.GetString("banner", "{}"));
     }
+
+    [Fact]
+    public void A_full_events_file_is_rolled_over_and_only_a_few_old_ones_are_kept()
+    {
+        var analytics = new FileAnalytics(host.Runtime, temp.Path) { MaxEventsBytes = 400 };
+        for (int i = 0; i < 40; i++)
+            analytics.DesignEvent("tap:" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        var files = Directory.GetFiles(temp.Path, "analytics*.jsonl").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(new[] { "analytics.1.jsonl", "analytics.2.jsonl", "analytics.jsonl" }, files);
+        Assert.All(files, f => Assert.InRange(new FileInfo(Path.Combine(temp.Path, f!)).Length, 1, 400));
+
+        // Every line stays whole JSON and the newest event is in the current file.
+        var current = File.ReadAllLines(analytics.EventsPath);
+        Assert.All(current, line => JsonDocument.Parse(line).Dispose());
+        Assert.Contains("tap:39", current[^1]);
+    }
 }

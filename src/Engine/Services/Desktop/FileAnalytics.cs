@@ -6,8 +6,8 @@ namespace Engine.Services.Desktop;
 
 /// <summary>
 /// Analytics on the desktop: every event is appended as one JSON line to "analytics.jsonl" in the user data
-/// folder; remote values come from "remote-config.json" there, or from an address when one is set, and are ready
-/// once read.
+/// folder, rolled over like the log when it grows past <see cref="MaxEventsBytes"/>; remote values come from
+/// "remote-config.json" there, or from an address when one is set, and are ready once read.
 /// </summary>
 public sealed class FileAnalytics : IAnalytics
 {
@@ -36,6 +36,12 @@ public sealed class FileAnalytics : IAnalytics
     public bool IsReady { get; private set; }
 
     public string EventsPath => Path.Combine(folder, EventsFileName);
+
+    /// <summary>Size past which the events file is rolled over, like the log: "analytics.1.jsonl" is the previous one.</summary>
+    public long MaxEventsBytes { get; init; } = 1024 * 1024;
+
+    /// <summary>Event files kept in all, the current one included.</summary>
+    public const int KeptEventFiles = 3;
 
     public void Initialize()
     {
@@ -124,6 +130,7 @@ public sealed class FileAnalytics : IAnalytics
             try
             {
                 Directory.CreateDirectory(folder);
+                RollIfFull(Encoding.UTF8.GetByteCount(line));
                 File.AppendAllText(EventsPath, line);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -133,5 +140,28 @@ public sealed class FileAnalytics : IAnalytics
                 Log.Warning("Analytics: " + EventsFileName + " cannot be written, events are dropped: " + e.Message);
             }
         }
+    }
+
+    private string RolledPath(int index) => Path.Combine(folder, "analytics." + index.ToString(CultureInfo.InvariantCulture) + ".jsonl");
+
+    /// <summary>Starts a new events file when the line would take the current one past its size; the oldest goes.</summary>
+    private void RollIfFull(int lineBytes)
+    {
+        var current = new FileInfo(EventsPath);
+        if (!current.Exists || current.Length == 0 || current.Length + lineBytes <= MaxEventsBytes)
+        {
+            return;
+        }
+
+        File.Delete(RolledPath(KeptEventFiles - 1));
+        for (var i = KeptEventFiles - 2; i >= 1; i--)
+        {
+            if (File.Exists(RolledPath(i)))
+            {
+                File.Move(RolledPath(i), RolledPath(i + 1), overwrite: true);
+            }
+        }
+
+        File.Move(EventsPath, RolledPath(1), overwrite: true);
     }
 }
