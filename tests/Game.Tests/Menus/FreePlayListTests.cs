@@ -72,16 +72,7 @@ public class FreePlayListTests
         Assert.Equal(5, search.LastScanned);
     }
 
-    private static (HeadlessHost Host, FreePlayController Controller, ListSongController List) Open()
-    {
-        GameConstants.ResetToDefaults();
-        var host = new HeadlessHost();
-        GameScenes.Register(host.Runtime.Scenes);
-        host.LoadScene(GameController.SceneLevelSelect);
-        host.Step();
-        var controller = EngineObject.FindObjectOfType<FreePlayController>()!;
-        return (host, controller, controller.listSongController!);
-    }
+    private static (HeadlessHost Host, FreePlayController Controller, ListSongController List) Open() => FreePlayScene.Open();
 
     [Fact]
     public void The_all_tab_lists_every_built_in_song_numbered_from_one_and_the_first_row_shows_first()

@@ -50,16 +50,7 @@ public class FreePlayStartTests
         }
     }
 
-    private static (HeadlessHost Host, FreePlayController Controller, ListSongController List) Open()
-    {
-        GameConstants.ResetToDefaults();
-        var host = new HeadlessHost();
-        GameScenes.Register(host.Runtime.Scenes);
-        host.LoadScene(GameController.SceneLevelSelect);
-        host.Step();
-        var controller = EngineObject.FindObjectOfType<FreePlayController>()!;
-        return (host, controller, controller.listSongController!);
-    }
+    private static (HeadlessHost Host, FreePlayController Controller, ListSongController List) Open() => FreePlayScene.Open();
 
     private static Song SongOf(string id) => LevelController.ins!.listSong.First(s => s.id == id);
 

@@ -1,3 +1,5 @@
+using Game.UI;
+
 namespace Game.Gameplay.Stage;
 
 /// <summary>
@@ -17,10 +19,7 @@ public sealed class StageFade : Behaviour, IStageCover
     public static readonly Vector2 Size = new(60f, 60f);
 
     private SpriteRenderer? veil;
-    private float from;
-    private float to;
-    private float seconds;
-    private float elapsed;
+    private AlphaFade fade;
 
     public float alpha => veil != null ? veil.color.a : 0f;
 
@@ -59,22 +58,11 @@ public sealed class StageFade : Behaviour, IStageCover
 
     protected override void Update()
     {
-        if (seconds <= 0f || elapsed >= seconds)
-            return;
-
-        elapsed += Time.deltaTime;
-        SetAlpha(from + ((to - from) * Math.Clamp(elapsed / seconds, 0f, 1f)));
+        if (fade.IsRunning)
+            SetAlpha(fade.Step(Time.deltaTime));
     }
 
-    private void FadeTo(float target, float fadeSeconds)
-    {
-        from = alpha;
-        to = target;
-        elapsed = 0f;
-        seconds = fadeSeconds;
-        if (fadeSeconds <= 0f)
-            SetAlpha(target);
-    }
+    private void FadeTo(float target, float fadeSeconds) => SetAlpha(fade.Start(alpha, target, fadeSeconds));
 
     private void SetAlpha(float a)
     {

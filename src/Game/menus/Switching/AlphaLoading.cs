@@ -1,4 +1,5 @@
 using Engine.UI;
+using Game.UI;
 
 namespace Game.Menus.Switching;
 
@@ -26,10 +27,7 @@ public sealed class AlphaLoading : Behaviour
     [NonSerializedState]
     public LoadingProgress progress = new();
 
-    private float fadeFrom;
-    private float fadeTo;
-    private float fadeSeconds;
-    private float fadeElapsed;
+    private AlphaFade fade;
     private float destroyIn = -1f;
 
     public int percent
@@ -63,7 +61,7 @@ public sealed class AlphaLoading : Behaviour
     public void Init()
     {
         destroyIn = -1f;
-        fadeSeconds = 0f;
+        fade.Stop();
         WritePercent();
         elapsed = 0f;
         SetAlpha(0f);
@@ -114,11 +112,8 @@ public sealed class AlphaLoading : Behaviour
         if (!isCustomText)
             WritePercent();
 
-        if (fadeSeconds > 0f && fadeElapsed < fadeSeconds)
-        {
-            fadeElapsed += dt;
-            SetAlpha(fadeFrom + (fadeTo - fadeFrom) * Math.Clamp(fadeElapsed / fadeSeconds, 0f, 1f));
-        }
+        if (fade.IsRunning)
+            SetAlpha(fade.Step(dt));
 
         if (destroyIn >= 0f)
         {
@@ -138,15 +133,7 @@ public sealed class AlphaLoading : Behaviour
 
     protected override void OnDestroy() => Live.Release(this);
 
-    private void FadeTo(float target, float seconds)
-    {
-        fadeFrom = alpha;
-        fadeTo = target;
-        fadeElapsed = 0f;
-        fadeSeconds = seconds;
-        if (seconds <= 0f)
-            SetAlpha(target);
-    }
+    private void FadeTo(float target, float seconds) => SetAlpha(fade.Start(alpha, target, seconds));
 
     private void SetAlpha(float value)
     {
