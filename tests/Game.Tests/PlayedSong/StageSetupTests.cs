@@ -2,6 +2,7 @@ using Engine.Animations;
 using Engine.Audio;
 using Game.Gameplay.Characters;
 using Game.Gameplay.Controller;
+using Game.Gameplay.Notes;
 using Game.Gameplay.Stage;
 using Game.Tests.Core;
 
@@ -139,6 +140,75 @@ public sealed class StageSetupTests
         Assert.True(run.Host.Prefs.HasKey("NOTE-InUseCharacter"), "a note theme stays chosen");
         Assert.True(run.StepUntil(() => c.isPlaying(), 10), "the song plays");
     }
+
+    // What loading a theme gives when its atlas is gone: the templates are there, their pictures are not.
+    private static Prefab WithoutPictures(string themeId) => Prefab.FromBuilder(themeId + "-faded", parent =>
+    {
+        var theme = Resources.Load<Prefab>(GameController.NoteThemeFolder + themeId)!.Instantiate(parent)!;
+        foreach (var box in theme.GetComponentsInChildren<BoxBase>(true))
+        {
+            Array.Clear(box.iconSpriteList);
+            Array.Clear(box.iconSpriteListOpponent);
+        }
+
+        return theme;
+    });
+
+    [Fact]
+    public void ANoteThemeWithoutItsAtlasGivesWayToTheStageNotes()
+    {
+        using var log = new LogRecorder();
+        using var run = new PlayedSongRun("amp-up", beforeStart: r =>
+        {
+            r.Host.Runtime.Assets.Put(GameController.NoteThemeFolder + "faded-note", WithoutPictures("candy-note"));
+            r.Host.Prefs.SetString("NOTE-InUseCharacter", "faded-note");
+        });
+        var c = run.Controller;
+        Assert.True(run.StepUntil(() => c.isSetUpDone, 5), "the set-up finished");
+
+        Assert.Contains(log.At(LogLevel.Error), l => l.Contains("'faded-note' has no short note pictures", StringComparison.Ordinal));
+        Assert.Same(c.mapData!.shortNote, c.boxSquareTemplate);
+        Assert.NotEmpty(c.boxSquareTemplate!.GetComponent<BoxBase>()!.iconSpriteList);
+        Assert.All(c.boxSquareTemplate.GetComponent<BoxBase>()!.iconSpriteList, Assert.NotNull);
+        Assert.True(run.StepUntil(() => c.isPlaying(), 10), "the song plays");
+    }
+
+    [Fact]
+    public void ASongWhoseNotesCannotBeSeenAtAllIsRefusedWithAToast()
+    {
+        using var log = new LogRecorder();
+        var toasts = new List<string>();
+        using var run = new PlayedSongRun("amp-up", beforeStart: r =>
+        {
+            r.Host.Runtime.Scenes.Register("LevelSelect", _ => new GameObject("Songs"));
+            r.Controller.showToast = toasts.Add;
+            foreach (var template in new[] { r.Controller.boxSquareTemplate, r.Controller.boxSquareLongTemplate })
+            {
+                var box = template!.GetComponent<BoxBase>()!;
+                box.iconSpriteList = new Sprite[4];
+                box.iconSpriteListOpponent = new Sprite[4];
+            }
+
+            var normal = r.Controller.loadTemplate;
+            r.Controller.loadTemplate = path => path == "maps/amp-up" ? WithoutStageNotes() : normal(path);
+        });
+
+        Assert.True(run.StepUntil(() => toasts.Count > 0, 15), "the player was told");
+        run.Host.StepSeconds(1.5);
+
+        Assert.Equal(new[] { GameController.MissingNotesToast }, toasts);
+        Assert.NotEqual(GameState.PLAYING, run.Controller.gameState);
+        Assert.Equal("LevelSelect", run.Host.ActiveScene.name);
+    }
+
+    private static Prefab WithoutStageNotes() => Prefab.FromBuilder("amp-up", parent =>
+    {
+        var stage = Resources.Load<Prefab>("maps/amp-up")!.Instantiate(parent)!;
+        var map = stage.GetComponent<MapData>()!;
+        map.shortNote = null;
+        map.longNote = null;
+        return stage;
+    });
 
     [Fact]
     public void ASongWhoseAudioCannotLoadSendsThePlayerHomeWithAToast()

@@ -5,6 +5,7 @@ using Game.Content.Stages;
 using Game.Core.Progress;
 using Game.Core.Remote;
 using Game.Gameplay.Characters;
+using Game.Gameplay.Notes;
 using Game.Gameplay.Stage;
 using Game.Progression;
 
@@ -18,6 +19,7 @@ public sealed partial class GameController
     public const string NoteThemeFolder = "notes/";
     public const string MissingStageToast = "Map not found";
     public const string MissingAudioToast = "Song audio not found";
+    public const string MissingNotesToast = "Note pictures not found";
 
     /// <summary>Where the stage templates come from; tests and week packs may point it elsewhere.</summary>
     [NonSerializedState] public Func<string, Prefab?> loadTemplate = static path => Resources.Load<Prefab>(path);
@@ -92,6 +94,14 @@ public sealed partial class GameController
         }
 
         yield return BuildBoard(choice.note);
+        if (!NoteThemeCheck.IsDrawable(boxSquareTemplate, boxSquareLongTemplate, out var unseen))
+        {
+            // Even the stage's and the default notes lack their pictures: a song of invisible notes is refused.
+            Log.Error("The notes have no " + unseen + "; the song is not played");
+            CannotPlayReason ??= "the notes have no " + unseen;
+            LeaveWithToast(MissingNotesToast);
+            yield break;
+        }
 
         if (tTapArea.IsAlive())
         {
@@ -430,6 +440,13 @@ public sealed partial class GameController
                 if (themeObject != null)
                     Destroy(themeObject);
                 Log.Error("Character selection khong ton tai trong Resources/notes. Kiem tra lai id cua nhan vat trong CharacterSelectCell->characterModel");
+            }
+            else if (!NoteThemeCheck.IsDrawable(theme.shortNote, theme.longNote, out var missing))
+            {
+                // Its atlas is gone: the notes would fall unseen, so the stage's own notes stand in.
+                Log.Error("Note theme '" + noteId + "' has no " + missing + " (is its atlas missing?); the stage's notes are used");
+                Destroy(theme.gameObject);
+                theme = null;
             }
         }
 
