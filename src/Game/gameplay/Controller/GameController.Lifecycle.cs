@@ -150,6 +150,10 @@ public sealed partial class GameController
             PlayerProgress.SetCoin(PlayerProgress.GetCoin() + coinBonusClearWeek);
             level.CountWeekClear(level.currentWeek);
         }
+        else if (level != null && level.gameMode == GameMode.EventMode && level.IsClearWeek())
+        {
+            level.CompleteEventWeek();
+        }
     }
 
     public void ShowSongResult()

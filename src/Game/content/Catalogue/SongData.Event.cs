@@ -1,0 +1,9 @@
+using Game.Content.Events;
+
+namespace Game.Content.Catalogue;
+
+public partial class SongData
+{
+    /// <summary>The event this catalogue belongs to; null in the story and free-play catalogue.</summary>
+    public EventData? eventData;
+}
