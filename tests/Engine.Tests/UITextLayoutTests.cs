@@ -125,6 +125,7 @@ public class UITextLayoutTests
     [InlineData("<color=#ff0000>red</color>!", "red||ff0000", "!||-")]
     [InlineData("<color=#00ff0080>half</color>", "half||00ff00")]
     [InlineData("<b><color=#0000ff>x</color></b>", "x|b|0000ff")]
+    [InlineData("VIBRATION : <color=#FBAF5E>ON</color>", "VIBRATION : ||-", "ON||fbaf5e")]
     [InlineData("<i>lean</i>", "lean||-")]
     [InlineData("1 < 2 > 0", "1 < 2 > 0||-")]
     [InlineData("<b>never closed", "<b>never closed||-")]

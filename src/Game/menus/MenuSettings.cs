@@ -1,16 +1,10 @@
-using Engine.Services;
-using Game.Core.Sound;
+using Game.Menus.Settings;
 
 namespace Game.Menus;
 
-/// <summary>The stored settings that take effect when the game opens (the settings screen changes them).</summary>
+/// <summary>The stored settings that take effect when the game opens (the settings panel changes them).</summary>
 public static class MenuSettings
 {
     /// <summary>The stored vibration setting switches haptics on or off as a whole.</summary>
-    public static void Apply()
-    {
-        var haptics = ServiceLocator.Find<IHaptics>();
-        if (haptics != null)
-            haptics.Enabled = PlayerPrefs.GetInt(ButtonController.VibrationKey, 1) > 0;
-    }
+    public static void Apply() => SettingController.ApplySetting();
 }

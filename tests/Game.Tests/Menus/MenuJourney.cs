@@ -15,10 +15,11 @@ public sealed class MenuJourney : IDisposable
     /// <summary>Clock seconds a step may wait before it fails.</summary>
     public const double StepTimeout = 15;
 
-    public MenuJourney()
+    /// <param name="preferences">The preference store the game opens on (a file store lets a journey restart the game).</param>
+    public MenuJourney(IPreferenceStore? preferences = null)
     {
         Game.Core.Remote.GameConstants.ResetToDefaults();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(preferences: preferences);
         GameScenes.Register(Host.Runtime.Scenes);
     }
 

@@ -7,6 +7,8 @@ using Game.Menus.FreePlay;
 using Game.Progression;
 using Game.Menus.Home;
 using Game.Menus.Switching;
+using Game.Menus.Settings;
+using Game.Core.Sound;
 
 namespace Game.Tests.Menus;
 
@@ -119,4 +121,60 @@ public class MenuJourneyTests
         Assert.Equal(coins + bonus, PlayerProgress.GetCoin());
         Assert.Equal(1, PlayerProgress.GetWeekClearCount(level.AuthoredWeekOf(1)));
     }
+
+    private const string HomeSettings = "Home/SettingsPanel/Card/Column/";
+    private const string SongSettings = "GameController/GameUI/HudCanvas/SettingsPanel/Card/Column/";
+
+    [Fact]
+    public void Settings_changed_from_home_and_from_the_pause_panel_hold_for_the_song_and_after_a_restart()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "laneduel-settings-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var journey = new MenuJourney(new JsonFilePreferenceStore(folder)))
+            {
+                journey.Start().WaitForScene(Home).Click("Home/Screen/Settings")
+                    .Click(HomeSettings + "Body/Rows/OpponentNote")
+                    .Click(HomeSettings + "Body/Rows/Delay/Minus")
+                    .Click(HomeSettings + "Body/Rows/Delay/Minus")
+                    .Click(HomeSettings + "Body/Rows/Delay/Minus")
+                    .Click(HomeSettings + "Body/Rows/Music")
+                    .Click(HomeSettings + "Buttons/Close")
+                    .Click("Home/Screen/Play");
+
+                // The song set up after the change plays with it.
+                journey.PlayFor(3);
+                var settings = GameController.THIS!.Context.settings;
+                Assert.Equal((false, -150f), (settings.displayOpponentNotes, settings.noteDelayMs));
+
+                // The pause panel opens the same settings; the back key closes them and leaves the song paused.
+                journey.Click("GameController/GameUI/HudCanvas/Pause")
+                    .Click("GameController/GameUI/HudCanvas/PausePanel/Card/Column/Body/Settings")
+                    .Click(SongSettings + "Body/Rows/Delay/Plus")
+                    .Press(KeyCode.Escape)
+                    .WaitUntil(() => GameObject.Find("GameController/GameUI/HudCanvas/SettingsPanel")?.activeSelf != true, "the settings to close");
+                Assert.True(GameObject.Find("GameController/GameUI/HudCanvas/PausePanel")!.activeSelf, "the pause panel stays under the settings");
+            }
+
+            // The game opens again on the same store, as after quitting it.
+            using (var again = new MenuJourney(new JsonFilePreferenceStore(folder)))
+            {
+                again.Start().WaitForScene(Home).Click("Home/Screen/Settings");
+                var panel = EngineObject.FindObjectOfType<SettingController>()!;
+                Assert.Equal(new[] { "OFF", "ON", "ON", "OFF", "-100ms" }, new[]
+                {
+                    StateOf(panel.txtOpponentNote!.text), StateOf(panel.txtVibration!.text), StateOf(panel.txtSfx!.text), StateOf(panel.txtBGMusic!.text), panel.txtDelayTime!.text,
+                });
+                Assert.Equal(0f, AudioManager2.musicVolume);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // "NAME : <color=...>ON</color>" -> "ON".
+    private static string StateOf(string line) => line[(line.IndexOf('>') + 1)..line.LastIndexOf('<')];
 }

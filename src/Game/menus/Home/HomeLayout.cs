@@ -1,11 +1,13 @@
 using Engine.UI;
+using Game.Menus.Settings;
 using Game.UI;
 
 namespace Game.Menus.Home;
 
 /// <summary>
 /// What the home screen looks like: a stage behind a soft shade, the logo at the top, two singers facing each
-/// other at the bottom and the play button between them; the exit popup waits hidden on top.
+/// other at the bottom and the play button between them, the settings button under it; the settings panel and
+/// the exit popup wait hidden on top.
 /// </summary>
 public static class HomeLayout
 {
@@ -13,7 +15,7 @@ public static class HomeLayout
     public const string Backdrop = "Stages/week1/back";
     public static readonly Vector2 PlaySize = new(620f, 200f);
 
-    public sealed record Parts(Canvas Canvas, ModalStack Modals, Button Play, ExitGamePopup Exit);
+    public sealed record Parts(Canvas Canvas, ModalStack Modals, Button Play, ExitGamePopup Exit, Button Settings, SettingController SettingsPanel);
 
     public static Parts Build()
     {
@@ -30,8 +32,13 @@ public static class HomeLayout
         var hint = GameUi.Label(column, "Hint", "D F J K or the arrow keys play the lanes", LabelStyle.Small);
         hint.rectTransform.PinCentre(Anchors.Centre, new Vector2(900f, 80f), new Vector2(0f, -110f));
 
+        var settings = GameUi.Button(column, "Settings", "SETTINGS", ButtonStyle.Plain);
+        ((RectTransform)settings.transform).PinCentre(Anchors.Centre, new Vector2(GameTheme.WideButtonWidth, GameTheme.ButtonHeight), new Vector2(0f, -260f));
+        var settingsPanel = SettingsPanelLayout.Build(screen.Canvas.rectTransform);
+        settings.onClick.AddListener(SettingsPanelLayout.Panel(settingsPanel).Show);
+
         var exit = ExitPopupLayout.Build(screen.Canvas.rectTransform);
         MenuLayout.AddToastHolder(screen.Canvas);
-        return new Parts(screen.Canvas, screen.Modals, play, exit);
+        return new Parts(screen.Canvas, screen.Modals, play, exit, settings, settingsPanel);
     }
 }
