@@ -1,6 +1,7 @@
 using Game.Content.Catalogue;
 using Game.Gameplay.Context;
 using Game.Gameplay.Feedback;
+using Game.Gameplay.Hooks;
 using Game.Gameplay.Judgement;
 using Game.Gameplay.Notes;
 using Game.Gameplay.Rating;
@@ -39,6 +40,9 @@ public sealed partial class GameController
 
     /// <summary>Every judgement of the song, in order; the tutorial, note hooks and stage triggers subscribe here.</summary>
     public JudgementStream Results => results;
+
+    /// <summary>The hooks asked before a note is generated, hit or missed: those set, else the stage's hook table.</summary>
+    public INoteHooks NoteHooks => noteHooks ?? StageNoteHooks.Instance;
 
     /// <summary>The song's judge; none before the set-up made it.</summary>
     public SongJudge? Judge => judge;
@@ -92,7 +96,7 @@ public sealed partial class GameController
     private void MakeJudge(PlayContext songContext)
     {
         context = songContext;
-        judge = new SongJudge(this, songContext, stats, results, noteHooks);
+        judge = new SongJudge(this, songContext, stats, results, NoteHooks);
         touchJudge = null;
     }
 

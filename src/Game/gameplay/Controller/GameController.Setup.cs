@@ -120,6 +120,10 @@ public sealed partial class GameController
                 healthBar.Reset(mapData, Context);
         }
 
+        // The stage's hooks for its timed events join its hook table, once per set-up.
+        if (Hooks.EventHandler.ins is { } hookTable && Hooks.DataEventHandler.ins is { } timedEvents)
+            hookTable.AppendNoteEventListener(timedEvents.listNoteEvents);
+
         SizeCamera();
         MeasureDistanceMoving();
         resetSpeed();

@@ -247,7 +247,7 @@ public sealed partial class GameController
                 tag = mapped.mappingTag ?? string.Empty;
             }
 
-            if (noteHooks?.HandleNoteEvent(NoteEventType.GENERATE_NOTE, id, tag, mustHit) == true)
+            if (NoteHooks.HandleNoteEvent(NoteEventType.GENERATE_NOTE, id, tag, mustHit))
                 continue;
 
             if (id > 3 && mustHit)

@@ -65,7 +65,7 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
     [NonSerializedState] public Rating.TextScoreBonusEffect? ratingPopup;
 
     /// <summary>
-    /// In-song note hooks asked before a note is generated, hit or missed; none by default. Set before the set-up:
+    /// In-song note hooks asked before a note is generated, hit or missed; unset, the stage's hook table answers. Set before the set-up:
     /// the judge takes them when it is made. Hooks that only watch play subscribe to <see cref="Results"/> instead.
     /// </summary>
     [NonSerializedState] public INoteHooks? noteHooks;
