@@ -50,3 +50,5 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Game.Progression.GameStatic.setNumberAdsOfSong(System.String,System.Int32)", Justification = "The game's own member name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Game.Progression.GameStatic.setSongStatus(System.String,System.Int32)", Justification = "The game's own member name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Game.Progression.GameStatic.setTotalNumberSongUnlock(System.Int32)", Justification = "The game's own member name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Game.Ads.AdsManager.showBannerView", Justification = "The game's own member name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Game.Ads.AdsManager.hideBannerView(System.Boolean)", Justification = "The game's own member name")]

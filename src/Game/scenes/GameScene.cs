@@ -1,3 +1,4 @@
+using Game.Ads;
 using Game.Content.Stages;
 using Game.Gameplay.Controller;
 using Game.Gameplay.Hud;
@@ -99,7 +100,8 @@ public static class GameScene
             ui.transform.SetParent(root.transform, false);
             if (withHud)
             {
-                GameHud.Attach(controller, ui.transform);
+                // The revival and the boosts play their videos through the ad service, like every menu.
+                GameHud.Attach(controller, ui.transform, AdsManager.Ensure());
             }
         }
 

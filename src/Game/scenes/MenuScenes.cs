@@ -1,3 +1,4 @@
+using Game.Ads;
 using Game.Core.Progress;
 using Game.Core.Remote;
 using Game.Progression;
@@ -5,7 +6,7 @@ using Game.UI;
 
 namespace Game.Scenes;
 
-/// <summary>What every menu scene starts with: the progression controller (made once, kept across loads) and a camera.</summary>
+/// <summary>What every menu scene starts with: the progression controller and the ad service (each made once, kept across loads) and a camera.</summary>
 public static class MenuScenes
 {
     /// <summary>
@@ -18,6 +19,7 @@ public static class MenuScenes
         if (RemoteConfig.ins == null)
             new GameObject("RemoteConfig").AddComponent<RemoteConfig>();
         ProgressSafetyNotice.Ensure();
+        AdsManager.Ensure();
         return LevelController.ins ?? new GameObject("LevelController").AddComponent<LevelController>();
     }
 

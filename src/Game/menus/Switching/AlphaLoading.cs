@@ -29,6 +29,7 @@ public sealed class AlphaLoading : Behaviour
 
     private AlphaFade fade;
     private float destroyIn = -1f;
+    private bool initialised;
 
     public int percent
     {
@@ -51,6 +52,9 @@ public sealed class AlphaLoading : Behaviour
         }
     }
 
+    /// <summary>The cover if one exists (also while it fades out), without making one.</summary>
+    public static AlphaLoading? Existing => Live.Value;
+
     /// <summary>The cover's alpha now.</summary>
     public float alpha => bg != null ? bg.color.a : 0f;
 
@@ -60,6 +64,7 @@ public sealed class AlphaLoading : Behaviour
     /// </summary>
     public void Init()
     {
+        initialised = true;
         destroyIn = -1f;
         fade.Stop();
         WritePercent();
@@ -78,6 +83,7 @@ public sealed class AlphaLoading : Behaviour
     /// <summary>Fades the cover out over <paramref name="fadeTime"/>, shows 100% and destroys it when the fade ends.</summary>
     public void Hide(float fadeTime)
     {
+        initialised = true;
         FadeTo(0f, fadeTime);
         percent = LoadingProgress.Done;
         destroyIn = Math.Max(0f, fadeTime);
@@ -103,7 +109,12 @@ public sealed class AlphaLoading : Behaviour
         Live.Set(this);
     }
 
-    protected override void Start() => Init();
+    // A cover made and faded in (or out) within one frame is set already: starting must not clear it or call off its end.
+    protected override void Start()
+    {
+        if (!initialised)
+            Init();
+    }
 
     protected override void Update()
     {
