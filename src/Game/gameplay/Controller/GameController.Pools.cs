@@ -68,8 +68,9 @@ public sealed partial class GameController
         }
 
         var effectEnds = new List<float>(playerTimes.Count);
+        var effectSeconds = hitEffects.EffectSeconds;
         foreach (var t in playerTimes)
-            effectEnds.Add(t + hitEffects.touchEffectSeconds);
+            effectEnds.Add(t + effectSeconds);
         hitEffects.FillPool(2 * MostAtOnce(playerTimes, effectEnds) + SpareTouchEffects);
     }
 

@@ -6,7 +6,8 @@ namespace Game.Gameplay.Feedback;
 /// <summary>
 /// The hit effects of a played song: a PERFECT player hit shows one where the note was hit, every hold tick of a
 /// PERFECT long note one on the tap line above the note. Effects come from the song's pool (filled at set-up)
-/// and go back after <see cref="touchEffectSeconds"/>; a subscriber of the song's judgement.
+/// and go back after <see cref="touchEffectSeconds"/>, or the seconds of the effect's lane part, which is played
+/// with the hit's lane (<see cref="ILaneHitEffect"/>); a subscriber of the song's judgement.
 /// </summary>
 public sealed class HitEffects : IJudgementListener
 {
@@ -37,12 +38,15 @@ public sealed class HitEffects : IJudgementListener
             return;
 
         if (result.kind == JudgementKind.Hit)
-            AddTouchEffect(note.transform.position);
+            AddTouchEffect(note.transform.position, result.lane);
         else if (result.kind == JudgementKind.HoldTick)
-            AddTouchEffect(new Vector3(note.transform.position.X, tapLineY(), 0f));
+            AddTouchEffect(new Vector3(note.transform.position.X, tapLineY(), 0f), result.lane);
     }
 
-    public void AddTouchEffect(Vector3 worldPosition)
+    public void AddTouchEffect(Vector3 worldPosition) => AddTouchEffect(worldPosition, -1);
+
+    /// <summary>Shows an effect at the point and plays its lane part with the lane (-1: no lane).</summary>
+    public void AddTouchEffect(Vector3 worldPosition, int lane)
     {
         var effect = pool.Spawn();
         if (effect == null)
@@ -56,9 +60,14 @@ public sealed class HitEffects : IJudgementListener
         }
 
         effect.transform.localPosition = worldPosition;
+        var lanePart = effect.GetComponent<ILaneHitEffect>();
+        lanePart?.Play(lane);
         effects.Add(effect);
-        effectTimes.Add(clock + touchEffectSeconds);
+        effectTimes.Add(clock + (lanePart?.Seconds ?? touchEffectSeconds));
     }
+
+    /// <summary>Seconds an effect made from the current template stays out.</summary>
+    public float EffectSeconds => template()?.GetComponent<ILaneHitEffect>()?.Seconds ?? touchEffectSeconds;
 
     /// <summary>Makes hit effects until the pool holds the count, each put away unseen, so play never makes one.</summary>
     public void FillPool(int count)

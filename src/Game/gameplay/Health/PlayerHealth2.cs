@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Gameplay.Controller;
+using Game.Gameplay.Stage;
 
 namespace Game.Gameplay.Health;
 
@@ -60,7 +61,11 @@ public sealed class PlayerHealth2 : Behaviour
             var range = listHealthChangeTrigger[i];
             if (range == null || currentHealth < range.minHealth || currentHealth > range.maxHealth)
                 continue;
-            if (range.animationTrigger.IsAlive())
+            if (!range.animationTrigger.IsAlive())
+                continue;
+            if (range.animationTrigger is IStageReaction reaction)
+                reaction.Trigger();
+            else
                 range.animationTrigger.SendMessage(TriggerOperation);
         }
     }

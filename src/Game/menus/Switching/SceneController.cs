@@ -6,6 +6,7 @@ using Game.Core.Sound;
 using Game.Gameplay.Controller;
 using Game.Progression;
 using Game.Menus.Toasts;
+using Game.StageFx.Triggers;
 
 namespace Game.Menus.Switching;
 
@@ -29,7 +30,8 @@ public class SceneController : Behaviour
     /// <summary>Real seconds a pack download may go without any news before it counts as failed.</summary>
     public const float PackStallSeconds = 30f;
 
-    public IExitTrigger[] listTrigger = Array.Empty<IExitTrigger>();
+    /// <summary>Stage reactions set off as the screen is left (a door that closes, a light that dims), in order.</summary>
+    public DoTrigger?[] listTrigger = Array.Empty<DoTrigger?>();
 
     /// <summary>Seconds between the exit triggers and the overlay.</summary>
     public float delayTimeBeforeLoading;
@@ -177,7 +179,10 @@ public class SceneController : Behaviour
     private void FireTriggers()
     {
         foreach (var trigger in listTrigger)
-            trigger?.Trigger();
+        {
+            if (trigger.IsAlive())
+                trigger.Trigger();
+        }
     }
 
     private void PassAdGate()
