@@ -1,8 +1,8 @@
 namespace Game.Scenes;
 
 /// <summary>
-/// Every scene of the game by the name it is loaded under: home, mode select, the song list of free play and the
-/// played song. A host registers them once before it starts its first scene.
+/// Every scene of the game by the name it is loaded under: home, mode select, the song list of free play, the
+/// pickers and the played song. A host registers them once before it starts its first scene.
 /// </summary>
 public static class GameScenes
 {
@@ -16,5 +16,6 @@ public static class GameScenes
         ModeSelectScene.Register(scenes);
         GameScene.Register(scenes);
         LevelSelectScene.Register(scenes);
+        PickerScene.Register(scenes);
     }
 }

@@ -25,6 +25,8 @@ public static class ModeSelectScene
         // The toasts stay above the panel made after them.
         parts.Canvas.rectTransform.Find("Toasts")?.SetAsLastSibling();
         parts.Home.onClick.AddListener(controller.OnClickHome);
+        controller.gCharacterButton = parts.Characters.gameObject;
+        parts.Characters.onClick.AddListener(controller.OnClickCharacterSelect);
         parts.Story.onClick.AddListener(controller.OnClickStoryMode);
         parts.FreePlay.onClick.AddListener(controller.OnClickFreePlay);
         parts.Events.onClick.AddListener(() => controller.OnClickEvent(SceneController.SceneLevelSelect));

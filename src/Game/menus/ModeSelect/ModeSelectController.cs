@@ -38,6 +38,9 @@ public sealed class ModeSelectController : SceneController
 
     public void OnClickHome() => LoadScene(SceneHome);
 
+    /// <summary>The characters button: the pickers of the own character, partner, opponent, note theme and stage.</summary>
+    public void OnClickCharacterSelect() => LoadScene(SceneCharacterSelect);
+
     public void OnClickFreePlay()
     {
         if (hasStarted)

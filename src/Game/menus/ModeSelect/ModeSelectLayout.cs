@@ -5,7 +5,7 @@ using Game.Menus.Home;
 namespace Game.Menus.ModeSelect;
 
 /// <summary>
-/// What mode select looks like: the home button and the coin counter along the top, the logo, the three modes
+/// What mode select looks like: the home button, the characters button and the coin counter along the top, the logo, the three modes
 /// as large buttons (story first), and the difficulty carousel below them; the exit popup waits hidden on top.
 /// </summary>
 public static class ModeSelectLayout
@@ -26,6 +26,7 @@ public static class ModeSelectLayout
         Canvas Canvas,
         ModalStack Modals,
         Button Home,
+        Button Characters,
         PlayerCoin Coins,
         Button Story,
         Button FreePlay,
@@ -45,6 +46,8 @@ public static class ModeSelectLayout
         bar.SetSiblingIndex(column.GetSiblingIndex());
         var home = GameUi.IconButton(bar, "Home", Icons.Back, ButtonStyle.Plain);
         ((RectTransform)home.transform).Pin(Anchors.TopLeft, new Vector2(150f, 150f), new Vector2(40f, -40f));
+        var characters = GameUi.Button(bar, "Characters", "CHARACTERS", ButtonStyle.Plain with { CaptionSize = GameTheme.SmallSize });
+        ((RectTransform)characters.transform).Pin(Anchors.TopLeft, new Vector2(320f, 130f), new Vector2(210f, -50f));
         var coins = CoinCounter(bar);
 
         var logo = UiKit.Icon(column, "Logo", GameSprites.Load("UI/logo"), Color.white);
@@ -82,7 +85,7 @@ public static class ModeSelectLayout
 
         var exit = ExitPopupLayout.Build(screen.Canvas.rectTransform);
         MenuLayout.AddToastHolder(screen.Canvas);
-        return new Parts(screen.Canvas, screen.Modals, home, coins, story, freePlay, events, selectMode, previous, next, exit);
+        return new Parts(screen.Canvas, screen.Modals, home, characters, coins, story, freePlay, events, selectMode, previous, next, exit);
     }
 
     private static Button ModeButton(Transform parent, string name, string caption, ButtonStyle style)

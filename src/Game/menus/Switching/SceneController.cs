@@ -24,6 +24,9 @@ public class SceneController : Behaviour
     public const string SceneLevelSelect = GameController.SceneLevelSelect;
     public const string SceneGame = GameController.SceneGame;
 
+    /// <summary>The pickers of the own character, partner, opponent, note theme and stage.</summary>
+    public const string SceneCharacterSelect = "CharacterSelect";
+
     public const string ConfirmSound = "confirmMenu";
     public const string PackFailToast = "Load asset fail, please try again!";
 

@@ -16,6 +16,7 @@ public sealed class ModeSelectSandbox : ISandbox
         var parts = ModeSelectLayout.Build();
         MenuSandboxes.FakeCoinCount(parts.Coins);
         parts.Home.onClick.AddListener(static () => Log.Info("Sandbox: home"));
+        parts.Characters.onClick.AddListener(static () => Log.Info("Sandbox: characters"));
         parts.Story.onClick.AddListener(static () => Log.Info("Sandbox: story"));
         parts.FreePlay.onClick.AddListener(static () => Log.Info("Sandbox: free play"));
         parts.Events.onClick.AddListener(static () => Log.Info("Sandbox: events"));
