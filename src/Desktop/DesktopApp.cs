@@ -182,6 +182,7 @@ public static class DesktopApp
                 services.LogFile.Write(level, message);
             }
 
+            Game.Core.Remote.GameConstants.storeUrl = services.Settings.StoreUrl ?? string.Empty;
             RegisterScenes(host.Runtime.Scenes);
             if (options.Autoplay != null)
             {

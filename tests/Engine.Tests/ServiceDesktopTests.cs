@@ -40,6 +40,8 @@ public sealed class ServiceDesktopTests : HostWithTempFolder
     [InlineData("packs-base-url", "https://cdn.test/packs", "https://cdn.test/packs")]
     [InlineData("packs-base-url", "file:///packs", "")]
     [InlineData("remote-config-url", "javascript:x", "")]
+    [InlineData("store-url", "https://store.test/app/lane-duel", "https://store.test/app/lane-duel")]
+    [InlineData("store-url", "market://details?id=x", "")]
     [InlineData("house-video", "FAIL", "Fail/Fail")]
     [InlineData("house-video", "1", "Available/Available")]
     [InlineData("house-video", "sometimes", "Available/Available")]
@@ -53,6 +55,7 @@ public sealed class ServiceDesktopTests : HostWithTempFolder
         {
             "packs-base-url" => settings.PacksBaseUrl ?? string.Empty,
             "remote-config-url" => settings.RemoteConfigUrl ?? string.Empty,
+            "store-url" => settings.StoreUrl ?? string.Empty,
             "house-video" => settings.PrimaryVideo + "/" + settings.SecondaryVideo,
             _ => settings.HouseVideoSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };

@@ -175,6 +175,23 @@ public class MenuJourneyTests
         }
     }
 
+    [Fact]
+    public void A_player_rates_the_game_from_home_and_the_store_page_opens()
+    {
+        using var journey = new MenuJourney();
+        Game.Core.Remote.GameConstants.storeUrl = "https://store.test/app/lane-duel";
+        const string Answers = "Home/RatePopup/Dialog/Card/Column/Buttons/";
+        journey.Start().WaitForScene(Home).Click("Home/Screen/Rate")
+            .Click(Answers + "Yes")
+            .WaitUntil(() => EngineObject.FindObjectOfType<Game.Menus.Rate.RatePopup>()!.status!.text == Game.Menus.Rate.RatePopup.like, "the store question")
+            .Click(Answers + "Yes")
+            .WaitUntil(() => GameObject.Find("Home/RatePopup/Dialog")?.activeSelf != true, "the rate popup to close");
+
+        Assert.Equal(new[] { new Uri("https://store.test/app/lane-duel") }, Engine.Services.Fakes.FakeServices.UrlOpener.Opened);
+        Assert.Equal(1, PlayerPrefs.GetInt(Game.Menus.Rate.RatePopup.RatedKey));
+        journey.Click("Home/Screen/Play").WaitForScene(GameController.SceneGame);
+    }
+
     // "NAME : <color=...>ON</color>" -> "ON".
     private static string StateOf(string line) => line[(line.IndexOf('>') + 1)..line.LastIndexOf('<')];
 }

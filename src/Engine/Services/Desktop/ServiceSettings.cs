@@ -6,7 +6,7 @@ namespace Engine.Services.Desktop;
 /// Deployment settings of the desktop services, read from "key=value" settings (command line or a settings
 /// file, as the start-up chooses). Keys: "remote-config-url", "remote-settings-url", "packs-base-url",
 /// "house-video" (available | fail | unavailable, both networks), "house-video-primary",
-/// "house-video-secondary", "house-video-seconds". Unknown keys are ignored; a bad value is logged and the
+/// "house-video-secondary", "house-video-seconds", "store-url" (the application's store page). Unknown keys are ignored; a bad value is logged and the
 /// default kept.
 /// </summary>
 public sealed class ServiceSettings
@@ -15,7 +15,7 @@ public sealed class ServiceSettings
     public static readonly IReadOnlyList<string> Keys =
     [
         "remote-config-url", "remote-settings-url", "packs-base-url", "house-video", "house-video-primary",
-        "house-video-secondary", "house-video-seconds", "console-log",
+        "house-video-secondary", "house-video-seconds", "console-log", "store-url",
     ];
 
     public string? RemoteConfigUrl { get; init; }
@@ -23,6 +23,9 @@ public sealed class ServiceSettings
     public string? RemoteSettingsUrl { get; init; }
 
     public string? PacksBaseUrl { get; init; }
+
+    /// <summary>The application's page in its store (http or https; none when not set).</summary>
+    public string? StoreUrl { get; init; }
 
     public HouseVideoMode PrimaryVideo { get; init; } = HouseVideoMode.Available;
 
@@ -61,6 +64,7 @@ public sealed class ServiceSettings
             RemoteConfigUrl = Url(Text("remote-config-url"), "remote-config-url"),
             RemoteSettingsUrl = Url(Text("remote-settings-url"), "remote-settings-url"),
             PacksBaseUrl = Url(Text("packs-base-url"), "packs-base-url"),
+            StoreUrl = Url(Text("store-url"), "store-url"),
             PrimaryVideo = Mode(Text("house-video-primary"), "house-video-primary", both),
             SecondaryVideo = Mode(Text("house-video-secondary"), "house-video-secondary", both),
             HouseVideoSeconds = seconds,

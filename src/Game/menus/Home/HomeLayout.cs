@@ -1,4 +1,5 @@
 using Engine.UI;
+using Game.Menus.Rate;
 using Game.Menus.Settings;
 using Game.UI;
 
@@ -6,16 +7,17 @@ namespace Game.Menus.Home;
 
 /// <summary>
 /// What the home screen looks like: a stage behind a soft shade, the logo at the top, two singers facing each
-/// other at the bottom and the play button between them, the settings button under it; the settings panel and
-/// the exit popup wait hidden on top.
+/// other at the bottom and the play button between them, the settings and rate buttons under it; the settings
+/// panel, the rate popup and the exit popup wait hidden on top.
 /// </summary>
 public static class HomeLayout
 {
     public const string CanvasName = "Home";
     public const string Backdrop = "Stages/week1/back";
     public static readonly Vector2 PlaySize = new(620f, 200f);
+    public static readonly Vector2 SmallButtonSize = new(400f, 140f);
 
-    public sealed record Parts(Canvas Canvas, ModalStack Modals, Button Play, ExitGamePopup Exit, Button Settings, SettingController SettingsPanel);
+    public sealed record Parts(Canvas Canvas, ModalStack Modals, Button Play, ExitGamePopup Exit, Button Settings, SettingController SettingsPanel, Button Rate, RatePopup RatePopup);
 
     public static Parts Build()
     {
@@ -33,12 +35,21 @@ public static class HomeLayout
         hint.rectTransform.PinCentre(Anchors.Centre, new Vector2(900f, 80f), new Vector2(0f, -110f));
 
         var settings = GameUi.Button(column, "Settings", "SETTINGS", ButtonStyle.Plain);
-        ((RectTransform)settings.transform).PinCentre(Anchors.Centre, new Vector2(GameTheme.WideButtonWidth, GameTheme.ButtonHeight), new Vector2(0f, -260f));
+        ((RectTransform)settings.transform).PinCentre(Anchors.Centre, SmallButtonSize, new Vector2(-SmallButtonSize.X / 2f - 20f, -260f));
+        var rate = GameUi.Button(column, "Rate", "RATE US", ButtonStyle.Plain);
+        ((RectTransform)rate.transform).PinCentre(Anchors.Centre, SmallButtonSize, new Vector2(SmallButtonSize.X / 2f + 20f, -260f));
         var settingsPanel = SettingsPanelLayout.Build(screen.Canvas.rectTransform);
         settings.onClick.AddListener(SettingsPanelLayout.Panel(settingsPanel).Show);
+        var ratePopup = RatePopupLayout.Build(screen.Canvas.rectTransform);
+        // The player asks for it here, so it always opens on its first question.
+        rate.onClick.AddListener(() =>
+        {
+            ratePopup.ShowLikeQuestion();
+            ratePopup.ShowPopup();
+        });
 
         var exit = ExitPopupLayout.Build(screen.Canvas.rectTransform);
         MenuLayout.AddToastHolder(screen.Canvas);
-        return new Parts(screen.Canvas, screen.Modals, play, exit, settings, settingsPanel);
+        return new Parts(screen.Canvas, screen.Modals, play, exit, settings, settingsPanel, rate, ratePopup);
     }
 }

@@ -1,11 +1,18 @@
 using Engine.UI;
+using Game.UI;
 using System.Collections;
 
 namespace Game.Menus.Widgets;
 
-/// <summary>A panel that jumps between a hidden and a shown place (the places are two rectangles of the scene).</summary>
+/// <summary>
+/// A panel that jumps between a hidden and a shown place (the places are two rectangles of the scene), or, when
+/// it is a dialog of the UI kit, shows and hides that dialog's <see cref="panel"/>.
+/// </summary>
 public class Popup : Behaviour
 {
+    /// <summary>The kit dialog this popup shows and hides (null: it only moves between its places).</summary>
+    public UiPanel? panel;
+
     public RectTransform? hidePos;
     public RectTransform? showPos;
     public GameObject? popup;
@@ -22,6 +29,7 @@ public class Popup : Behaviour
     {
         if (popup != null && !popup.activeSelf)
             popup.SetActive(true);
+        panel?.Show();
         if (rectTransform != null && showPos != null)
             rectTransform.anchoredPosition = showPos.anchoredPosition;
         isShowing = true;
@@ -29,6 +37,7 @@ public class Popup : Behaviour
 
     public void HidePopup()
     {
+        panel?.Hide();
         if (rectTransform != null && hidePos != null)
             rectTransform.anchoredPosition = hidePos.anchoredPosition;
         isShowing = false;
