@@ -40,6 +40,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         height = RL.GetScreenHeight();
         clips.Clear();
+        textures.UploadPrepared();
         RL.BeginDrawing();
         RL.ClearBackground(ToRaylib(clearColor));
     }
@@ -163,6 +164,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             RL.EndScissorMode();
         }
     }
+
+    public void Prepare(Engine.Rendering.Texture2D texture) => textures.Prepare(texture);
 
     public void EndFrame()
     {

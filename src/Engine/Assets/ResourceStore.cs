@@ -243,6 +243,23 @@ public sealed class ResourceStore : IAssetProvider
 
     public IEnumerable<KeyValuePair<(Type, string), object>> Cached => cache;
 
+    /// <summary>Asks the renderer to make ready every texture the loaded assets draw with; the count asked.</summary>
+    public int PrepareTextures(IRenderer renderer)
+    {
+        var textures = AssetRelease.TexturesOf(cache.Values);
+        var asked = 0;
+        foreach (var texture in textures)
+        {
+            if (!texture.released && texture.nativeHandle == null)
+            {
+                renderer.Prepare(texture);
+                asked++;
+            }
+        }
+
+        return asked;
+    }
+
     internal static string Sanitize(string? path) =>
         path == null ? "(null)" : path.Length > 80 ? path[..80] + "..." : path;
 

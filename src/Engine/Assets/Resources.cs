@@ -21,6 +21,16 @@ public static class Resources
     /// <summary>Drops cached assets nothing claims (see <see cref="ResourceStore.AddInUseCheck"/>); done on the next frame.</summary>
     public static AsyncOperation UnloadUnusedAssets() => Store.UnloadUnusedAssets();
 
+    /// <summary>
+    /// Has the window make ready every texture loaded so far, so none stalls the frame that first draws it (a
+    /// scene calls it once its set-up has loaded what it shows). The count asked; 0 without a renderer.
+    /// </summary>
+    public static int PrepareLoadedTextures()
+    {
+        var renderer = EngineRuntime.Current.Renderer;
+        return renderer == null ? 0 : Store.PrepareTextures(renderer);
+    }
+
     public static void RegisterLoader(IAssetLoader loader) => Store.RegisterLoader(loader);
 
     /// <summary>Registers a check that claims assets still drawn or played (renderers, audio sources).</summary>

@@ -19,6 +19,11 @@ public sealed class RecordingRenderer : IRenderer
 
     public int FramesDrawn { get; private set; }
 
+    /// <summary>The textures asked to be made ready ahead of their first draw.</summary>
+    public HashSet<Texture2D> Prepared { get; } = new(ReferenceEqualityComparer.Instance);
+
+    public void Prepare(Texture2D texture) => Prepared.Add(texture);
+
     public void BeginFrame(Color clearColor)
     {
         Frame.Clear();

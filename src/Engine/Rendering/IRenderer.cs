@@ -86,6 +86,14 @@ public interface IRenderer
 
     void PushClip(Rect screenRect);
 
+    /// <summary>
+    /// Starts making a texture ready to draw before its first draw (a window backend reads and decodes it off the
+    /// main thread and uploads it at the start of a later frame). Nothing to do by default.
+    /// </summary>
+    void Prepare(Texture2D texture)
+    {
+    }
+
     void PopClip();
 
     void EndFrame();

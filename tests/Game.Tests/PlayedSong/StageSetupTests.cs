@@ -236,6 +236,36 @@ public sealed class StageSetupTests
     }
 
     [Fact]
+    public void EveryPictureThePlayDrawsAndEverySoundOfTheCountInIsReadyBeforeTheCountIn()
+    {
+        using var run = new PlayedSongRun("amp-up", withHud: true) { AutoHit = true };
+        var c = run.Controller;
+        Assert.True(run.StepUntil(() => c.isSetUpDone, 5), "the set-up finished");
+        var renderer = run.Host.Renderer;
+
+        foreach (var sound in Game.Gameplay.Hud.CountIn.Sounds.Concat(Game.Gameplay.Feedback.JudgementSounds.Sounds))
+            Assert.True(run.Host.Runtime.Assets.IsCached(typeof(AudioClip), "Audio/" + sound), sound + " is loaded");
+
+        // Pictures first drawn once the count-in runs must have been made ready at the set-up.
+        var notReady = new HashSet<string>();
+        var drawnNotes = 0;
+        run.StepUntil(() =>
+        {
+            foreach (var draw in renderer.Frame)
+            {
+                if (draw.Kind == DrawKind.Quad && draw.Quad.texture is { } texture && !renderer.Prepared.Contains(texture))
+                    notReady.Add(texture.name);
+            }
+
+            drawnNotes = c.spawnedNoteCount;
+            return c.musicController!.GetCurrentTimePlay() > 8f;
+        }, 15);
+
+        Assert.True(drawnNotes > 0, "notes came");
+        Assert.Empty(notReady);
+    }
+
+    [Fact]
     public void TheSetUpSizesTheCameraAndMeasuresTheTravel()
     {
         using var run = new PlayedSongRun("tutorial");

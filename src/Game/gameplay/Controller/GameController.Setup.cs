@@ -4,6 +4,7 @@ using Game.Content.Catalogue;
 using Game.Content.Stages;
 using Game.Core.Progress;
 using Game.Core.Remote;
+using Game.Core.Sound;
 using Game.Gameplay.Characters;
 using Game.Gameplay.Notes;
 using Game.Gameplay.Stage;
@@ -129,6 +130,7 @@ public sealed partial class GameController
         resetSpeed();
         FillPools();
         Judgement.ComboTexts.Prepare(ChartItemCount());
+        PrepareWhatThePlayDraws();
 
         var level = LevelController.ins;
         level?.ClearPreloadedMap();
@@ -138,6 +140,22 @@ public sealed partial class GameController
         // The audio may have been ready (and the start animations done) while characters or a note theme loaded.
         if (!hasStarted && musicController.IsAlive() && musicController.CanStartGame())
             startGame(1);
+    }
+
+    /// <summary>
+    /// Everything the stage, characters, notes, HUD and effects draw was loaded by now: the window decodes and
+    /// uploads those pictures during the count-in, and the sounds of the count-in and of misses are decoded now,
+    /// so neither stalls the frame that first uses them.
+    /// </summary>
+    private static void PrepareWhatThePlayDraws()
+    {
+        var prepared = Resources.PrepareLoadedTextures();
+        var sounds = AudioManager2.Instance;
+        foreach (var name in Hud.CountIn.Sounds)
+            sounds.LoadClip(SoundKind.SFX, name, string.Empty);
+        foreach (var name in Feedback.JudgementSounds.Sounds)
+            sounds.LoadClip(SoundKind.SFX, name, string.Empty);
+        Log.Info("Set-up: " + prepared.ToString(CultureInfo.InvariantCulture) + " pictures made ready before the count-in");
     }
 
     // The notes the chart really holds (its header's count is only a claim): the longest streak it allows.

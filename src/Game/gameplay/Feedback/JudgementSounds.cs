@@ -15,6 +15,9 @@ public sealed class JudgementSounds : IJudgementListener
 
     private static readonly string[] MissSounds = { "missnote1", "missnote2", "missnote3" };
 
+    /// <summary>The sounds a miss may play, for the set-up to load ahead.</summary>
+    public static IReadOnlyList<string> Sounds => MissSounds;
+
     private readonly Func<MusicPlayer?> music;
 
     public JudgementSounds(Func<MusicPlayer?> music) => this.music = music ?? throw new ArgumentNullException(nameof(music));

@@ -17,6 +17,9 @@ public sealed class CountIn : Behaviour
 
     private static readonly string[] StepSounds = { "intro5", "intro4", "intro3", "intro2", "intro1" };
 
+    /// <summary>The sounds of the count-in's steps, for the set-up to load ahead.</summary>
+    public static IReadOnlyList<string> Sounds => StepSounds;
+
     /// <summary>The count-in panel (shown while the count-in runs).</summary>
     public GameObject? gStartGameCountDown;
 
