@@ -5,7 +5,8 @@ namespace StageTool;
 /// <summary>
 /// Writes the stage templates of the built-in songs from the stage cast, the stage layouts and the character
 /// recipes: "maps/&lt;songId&gt;" for every song of the cast, the picker templates "chars/&lt;id&gt;" of every
-/// character, the default note theme "notes/default-note" and the default stages and characters. Same inputs,
+/// character, the default note theme "notes/default-note", the default stages and characters, and the catalogues of the
+/// events in events.json. Same inputs,
 /// same bytes; files whose content did not change are left untouched.
 /// Usage: dotnet run --project tools/StageTool [--check]
 /// </summary>
@@ -37,6 +38,12 @@ public static class Program
         }
 
         foreach (var (fileName, text) in story.Texts())
+        {
+            outputs[fileName] = text;
+        }
+
+        var templates = outputs.Keys.Where(k => k.EndsWith(".prefab.json", StringComparison.Ordinal)).Select(k => k[..^".prefab.json".Length]).ToHashSet(StringComparer.Ordinal);
+        foreach (var (fileName, text) in EventContent.Build(paths, inputs, templates))
         {
             outputs[fileName] = text;
         }

@@ -2,7 +2,8 @@ namespace Game.Scenes;
 
 /// <summary>
 /// Every scene of the game by the name it is loaded under: home, mode select, the song list of free play, the
-/// pickers and the played song. A host registers them once before it starts its first scene.
+/// pickers, the played song and one scene per built-in event, named by the event's id. A host registers them
+/// once before it starts its first scene.
 /// </summary>
 public static class GameScenes
 {
@@ -17,5 +18,6 @@ public static class GameScenes
         GameScene.Register(scenes);
         LevelSelectScene.Register(scenes);
         PickerScene.Register(scenes);
+        EventScene.Register(scenes);
     }
 }

@@ -1,3 +1,4 @@
+using Game.Content.Events;
 using Game.Menus;
 using Game.Menus.ModeSelect;
 using Game.Menus.Switching;
@@ -6,7 +7,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// Builds the "ModeSelect" scene: the modes, the difficulty carousel, the coin counter and the story panel, with
-/// its controller. Free play opens the song list; the events button opens it too until the game has event screens.
+/// its controller. Free play opens the song list; the events button opens the scene of the game's event.
 /// </summary>
 public static class ModeSelectScene
 {
@@ -29,7 +30,8 @@ public static class ModeSelectScene
         parts.Characters.onClick.AddListener(controller.OnClickCharacterSelect);
         parts.Story.onClick.AddListener(controller.OnClickStoryMode);
         parts.FreePlay.onClick.AddListener(controller.OnClickFreePlay);
-        parts.Events.onClick.AddListener(() => controller.OnClickEvent(SceneController.SceneLevelSelect));
+        var eventScene = BuiltInEvents.listEventIds.Length > 0 ? BuiltInEvents.listEventIds[0] : SceneController.SceneLevelSelect;
+        parts.Events.onClick.AddListener(() => controller.OnClickEvent(eventScene));
         parts.Modals.onBack = parts.Exit.Show;
         return controller;
     }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Schema;
 
 namespace Game.Content.Events;
 
@@ -8,9 +9,13 @@ namespace Game.Content.Events;
 /// </summary>
 public sealed class EventData : IJsonOnDeserialized
 {
+    [JsonPropertyName(EventKeys.EventId)]
     public string eventId = string.Empty;
+    [JsonPropertyName(EventKeys.EventName)]
     public string eventName = string.Empty;
+    [JsonPropertyName(EventKeys.ListEventReward)]
     public List<EventReward> listEventReward = new();
+    [JsonPropertyName(EventKeys.ListWeekSetting)]
     public List<EventWeekSetting> listWeekSetting = new();
 
     // An event file with a missing or null list reads as an event without those entries.

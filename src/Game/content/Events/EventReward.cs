@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
+using Schema;
 
 namespace Game.Content.Events;
 
@@ -9,16 +10,24 @@ namespace Game.Content.Events;
 /// </summary>
 public sealed class EventReward
 {
+    [JsonPropertyName(EventKeys.WeekIndex)]
     public int weekIndex;
+    [JsonPropertyName(EventKeys.RewardType)]
     public EventRewardType rewardType;
 
     /// <summary>The picker model id granted.</summary>
+    [JsonPropertyName(EventKeys.RewardId)]
     public string rewardId = string.Empty;
+
+    [JsonPropertyName(EventKeys.RewardName)]
 
     public string rewardName = string.Empty;
 
     /// <summary>Resource path of the picture shown in reward rows (an atlas frame "path#frame" or a picture).</summary>
+    [JsonPropertyName(EventKeys.RewardIcon)]
     public string rewardIcon = string.Empty;
+
+    [JsonPropertyName(EventKeys.Number)]
 
     public int number = 1;
 

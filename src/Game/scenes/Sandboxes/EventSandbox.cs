@@ -1,0 +1,75 @@
+using Game.Content.Catalogue;
+using Game.Content.Events;
+using Game.Menus.Event;
+
+namespace Game.Scenes.Sandboxes;
+
+/// <summary>
+/// The event screen with a made-up four-week event standing at week 2: week 0's rewards claimed, week 1's waiting
+/// to be claimed (their row glows), one reward of every kind. Play and quit lead nowhere here. The claim sandbox
+/// opens the claim panel over it.
+/// </summary>
+public class EventSandbox : ISandbox
+{
+    public const string EventId = "sandbox-cup";
+
+    public virtual string Name => "Event";
+
+    public virtual string Description => "the event screen: weeks with their rewards, the current week, a claimable row";
+
+    public void Build(Scene scene)
+    {
+        PlayerPrefs.SetInt(EventData.CurrentWeekKey(EventId), 2);
+        PlayerPrefs.SetInt(EventReward.ClaimKey(EventId, 0), 1);
+        PlayerPrefs.DeleteKey(EventReward.ClaimKey(EventId, 1));
+        var controller = EventScene.Build(EventId, Catalogue());
+        if (OpensClaim)
+            controller.gameObject.AddComponent<ClaimOnStart>();
+    }
+
+    protected virtual bool OpensClaim => false;
+
+    public static SongData Catalogue()
+    {
+        var data = new EventData { eventId = EventId, eventName = "Sandbox Cup" };
+        string[] weeks = { "Warm Up", "Heats", "Semi Final", "Grand Final" };
+        var catalogue = new SongData { eventData = data };
+        for (var w = 0; w < weeks.Length; w++)
+        {
+            data.listWeekSetting.Add(new EventWeekSetting { index = w, weekName = weeks[w], hardMode = (DifficultMode)Math.Min(w, 2) });
+            for (var i = 0; i <= w % 3; i++)
+                catalogue.listSong.Add(new Song { id = "s" + w + i, songName = "Track " + (char)('A' + i) + " of " + weeks[w], week = w });
+        }
+
+        data.listEventReward.Add(Reward(0, EventRewardType.MyCharacter, "rook", "char-rook"));
+        data.listEventReward.Add(Reward(1, EventRewardType.GirlFriend, "jade", "char-jade"));
+        data.listEventReward.Add(Reward(1, EventRewardType.ArrowTheme, "candy-note", "note-candy"));
+        data.listEventReward.Add(Reward(3, EventRewardType.OpponentCharacter, "shade", "char-shade"));
+        return catalogue;
+    }
+
+    private static EventReward Reward(int week, EventRewardType type, string id, string badge) =>
+        new() { weekIndex = week, rewardType = type, rewardId = id, rewardName = id, rewardIcon = "UI/rewards#" + badge };
+
+    // The claimable row pressed once the screen has started.
+    private sealed class ClaimOnStart : Behaviour
+    {
+        protected override void Start()
+        {
+            var screen = GetComponent<EventController>();
+            var data = Game.Progression.LevelController.ins?.eventSongData?.eventData;
+            if (screen != null && data != null)
+                screen.ReceiveReward(data.GetWeekReward(1), 1);
+        }
+    }
+}
+
+/// <summary>The claim panel over the event screen, showing week 1's two rewards.</summary>
+public sealed class EventClaimSandbox : EventSandbox
+{
+    public override string Name => "EventClaim";
+
+    public override string Description => "the event screen's claim panel with two rewards";
+
+    protected override bool OpensClaim => true;
+}
