@@ -123,7 +123,7 @@ public sealed class CommandLine
 
                     // Only the services' settings pass through; anything else is a mistyped option, never ignored.
                     var key = arg[2..];
-                    if (!ServiceSettings.Keys.Contains(key))
+                    if (!ServiceSettings.Keys.Contains(key) && !Game.Content.Backend.BackendSettings.Keys.Contains(key))
                     {
                         throw new FormatException("Unknown option '" + arg + "'.");
                     }

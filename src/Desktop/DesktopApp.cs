@@ -35,7 +35,9 @@ public static class DesktopApp
         "  --window WxH        the window's size in pixels (default 540x960)\n" +
         "  --dev               developer mode (debug commands and cheats)\n" +
         "  --help              this text\n" +
-        "  --SETTING VALUE     a setting of the desktop services: " + string.Join(", ", Engine.Services.Desktop.ServiceSettings.Keys) + "\n";
+        "  --SETTING VALUE     a setting of the desktop services: " + string.Join(", ", Engine.Services.Desktop.ServiceSettings.Keys) + "\n" +
+        "  --BACKEND VALUE     a backend setting (none: the game stays offline): " + string.Join(", ", Game.Content.Backend.BackendSettings.Keys) + "\n" +
+        "                      also from backend.json in the user data folder or LANEDUEL_BACKEND... variables\n";
 
     public static int Run(string[] args)
     {
@@ -183,6 +185,8 @@ public static class DesktopApp
             }
 
             Game.Core.Remote.GameConstants.storeUrl = services.Settings.StoreUrl ?? string.Empty;
+            host.Runtime.Services.Register<IPictureCodec>(new RaylibPictureCodec());
+            host.Runtime.Services.Register(Game.Content.Backend.BackendSettings.Load(userData, Game.Content.Backend.BackendSettings.ReadEnvironment(), options.Extra));
             RegisterScenes(host.Runtime.Scenes);
             if (options.Autoplay != null)
             {

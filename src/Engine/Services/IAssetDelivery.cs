@@ -24,6 +24,9 @@ public enum AssetPackError
     /// <summary>The pack file is damaged or not a zip file.</summary>
     CorruptPack,
     StorageError,
+
+    /// <summary>The pack is larger than the download cap allows.</summary>
+    TooLarge,
 }
 
 /// <summary>The state of one pack: status, download progress 0..1 and the reason of a failure.</summary>

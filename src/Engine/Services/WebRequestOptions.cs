@@ -22,6 +22,12 @@ public sealed class WebRequestOptions
 
     public WebTarget target { get; init; } = WebTarget.Memory;
 
+    /// <summary>
+    /// The largest body accepted, in bytes; a longer one ends as <see cref="WebResult.ContentError"/> and nothing of
+    /// it is kept (a file download leaves no file). 0 or less = the service's own limit (none for file downloads).
+    /// </summary>
+    public long maxBodyBytes { get; init; }
+
     /// <summary>The file a <see cref="WebTarget.File"/> download ends up in.</summary>
     public string? destinationPath { get; init; }
 

@@ -30,7 +30,10 @@ public sealed class DesktopServices : IDisposable
         PrimaryAds = new HouseRewardedAdNetwork(runtime, HouseVideo) { Mode = settings.PrimaryVideo };
         SecondaryAds = new HouseSecondaryAdNetwork(runtime, HouseVideo) { Mode = settings.SecondaryVideo };
         Haptics = new SilentHaptics();
-        AssetDelivery = new FolderAssetDelivery(runtime, Path.Combine(userDataFolder, "packs"), Web, settings.PacksBaseUrl);
+        AssetDelivery = new FolderAssetDelivery(runtime, Path.Combine(userDataFolder, "packs"), Web, settings.PacksBaseUrl)
+        {
+            MaxPackBytes = settings.PackMaxMegabytes * 1024L * 1024L,
+        };
         UrlOpener = new ProcessUrlOpener();
 
         var services = runtime.Services;

@@ -33,6 +33,9 @@ public sealed class FolderAssetDelivery : IAssetDelivery
 
     public string PacksFolder { get; }
 
+    /// <summary>The largest pack download accepted, in bytes; a larger one fails and leaves no file.</summary>
+    public long MaxPackBytes { get; set; } = ServiceSettings.DefaultPackMaxMegabytes * 1024L * 1024L;
+
     /// <summary>The download address of packs (without the trailing "/"), or null: packs must be in the folder.</summary>
     public string? BaseUrl { get; }
 
@@ -89,6 +92,7 @@ public sealed class FolderAssetDelivery : IAssetDelivery
             target = WebTarget.File,
             destinationPath = ZipPath(packName),
             timeoutSeconds = DownloadTimeoutSeconds,
+            maxBodyBytes = MaxPackBytes,
         });
         request.ReportStatus(AssetPackStatus.Downloading, 0f);
         downloads[packName] = (request, download);
@@ -140,7 +144,12 @@ public sealed class FolderAssetDelivery : IAssetDelivery
             return;
         }
 
-        var code = download.result == WebResult.HttpError && download.responseCode == 404 ? AssetPackError.PackNotFound : AssetPackError.NetworkError;
+        var code = download.result switch
+        {
+            WebResult.HttpError when download.responseCode == 404 => AssetPackError.PackNotFound,
+            WebResult.ContentError => AssetPackError.TooLarge,
+            _ => AssetPackError.NetworkError,
+        };
         Finish(request, code, "pack '" + request.packName + "' could not be downloaded (" + download.Describe() + ")");
     }
 

@@ -65,6 +65,14 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
             var status = (int)response.StatusCode;
             var answered = status is >= 200 and < 300;
             var total = response.Content.Headers.ContentLength ?? -1;
+            var limit = options.maxBodyBytes > 0 ? options.maxBodyBytes : options.target == WebTarget.File ? long.MaxValue : MaxMemoryBodyBytes;
+            if (total > limit)
+            {
+                // Announced too large: refused before a byte of it is read.
+                Deliver(request, WebResult.ContentError, status, null, null, TooLarge(request, limit));
+                return;
+            }
+
             await using var body = await response.Content.ReadAsStreamAsync(deadline.Token).ConfigureAwait(false);
             if (answered && options.target == WebTarget.File)
             {
@@ -73,7 +81,13 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
                 partialFile = destination + ".part";
                 await using (var file = new FileStream(partialFile, FileMode.Create, FileAccess.Write, FileShare.None, BufferSize, useAsync: true))
                 {
-                    await CopyWithProgress(request, body, file, total, long.MaxValue, deadline.Token).ConfigureAwait(false);
+                    if (!await CopyWithProgress(request, body, file, total, limit, deadline.Token).ConfigureAwait(false))
+                    {
+                        file.Close();
+                        Deliver(request, WebResult.ContentError, status, null, null, TooLarge(request, limit));
+                        return;
+                    }
+
                     await file.FlushAsync(deadline.Token).ConfigureAwait(false);
                     file.Flush(true);
                 }
@@ -84,10 +98,11 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
                 return;
             }
 
-            using var memory = total > 0 && total <= MaxMemoryBodyBytes ? new MemoryStream((int)total) : new MemoryStream();
-            if (!await CopyWithProgress(request, body, memory, total, MaxMemoryBodyBytes, deadline.Token).ConfigureAwait(false))
+            var memoryLimit = Math.Min(limit, MaxMemoryBodyBytes);
+            using var memory = total > 0 && total <= memoryLimit ? new MemoryStream((int)total) : new MemoryStream();
+            if (!await CopyWithProgress(request, body, memory, total, memoryLimit, deadline.Token).ConfigureAwait(false))
             {
-                Deliver(request, WebResult.ContentError, status, null, null, "the reply from " + request.host + " is larger than " + MaxMemoryBodyBytes + " bytes");
+                Deliver(request, WebResult.ContentError, status, null, null, TooLarge(request, memoryLimit));
                 return;
             }
 
@@ -119,6 +134,9 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
             }
         }
     }
+
+    private static string TooLarge(WebRequest request, long limit) =>
+        "the reply from " + request.host + " is larger than " + limit.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes";
 
     private static HttpRequestMessage BuildMessage(WebRequestOptions options, Uri uri)
     {

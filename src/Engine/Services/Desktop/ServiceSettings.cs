@@ -6,7 +6,7 @@ namespace Engine.Services.Desktop;
 /// Deployment settings of the desktop services, read from "key=value" settings (command line or a settings
 /// file, as the start-up chooses). Keys: "remote-config-url", "remote-settings-url", "packs-base-url",
 /// "house-video" (available | fail | unavailable, both networks), "house-video-primary",
-/// "house-video-secondary", "house-video-seconds", "store-url" (the application's store page). Unknown keys are ignored; a bad value is logged and the
+/// "house-video-secondary", "house-video-seconds", "store-url" (the application's store page), "packs-max-mb". Unknown keys are ignored; a bad value is logged and the
 /// default kept.
 /// </summary>
 public sealed class ServiceSettings
@@ -15,8 +15,11 @@ public sealed class ServiceSettings
     public static readonly IReadOnlyList<string> Keys =
     [
         "remote-config-url", "remote-settings-url", "packs-base-url", "house-video", "house-video-primary",
-        "house-video-secondary", "house-video-seconds", "console-log", "store-url",
+        "house-video-secondary", "house-video-seconds", "console-log", "store-url", "packs-max-mb",
     ];
+
+    /// <summary>The default cap of one pack download: generous, a week's stage with its music is far smaller.</summary>
+    public const int DefaultPackMaxMegabytes = 1024;
 
     public string? RemoteConfigUrl { get; init; }
 
@@ -26,6 +29,9 @@ public sealed class ServiceSettings
 
     /// <summary>The application's page in its store (http or https; none when not set).</summary>
     public string? StoreUrl { get; init; }
+
+    /// <summary>The largest pack download, in megabytes ("packs-max-mb").</summary>
+    public int PackMaxMegabytes { get; init; } = DefaultPackMaxMegabytes;
 
     public HouseVideoMode PrimaryVideo { get; init; } = HouseVideoMode.Available;
 
@@ -59,8 +65,22 @@ public sealed class ServiceSettings
             }
         }
 
+        var packMax = DefaultPackMaxMegabytes;
+        if (Text("packs-max-mb") is { } mb)
+        {
+            if (int.TryParse(mb, NumberStyles.None, CultureInfo.InvariantCulture, out var parsedMb) && parsedMb is > 0 and <= 65536)
+            {
+                packMax = parsedMb;
+            }
+            else
+            {
+                Log.Warning("Setting packs-max-mb: '" + mb + "' is not a whole number of megabytes from 1 to 65536; " + DefaultPackMaxMegabytes + " is used.");
+            }
+        }
+
         return new ServiceSettings
         {
+            PackMaxMegabytes = packMax,
             RemoteConfigUrl = Url(Text("remote-config-url"), "remote-config-url"),
             RemoteSettingsUrl = Url(Text("remote-settings-url"), "remote-settings-url"),
             PacksBaseUrl = Url(Text("packs-base-url"), "packs-base-url"),

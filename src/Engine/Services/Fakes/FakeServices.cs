@@ -31,6 +31,7 @@ public static class FakeServices
         services.Register<IHaptics>(new FakeHaptics());
         services.Register<IAssetDelivery>(new FakeAssetDelivery(runtime));
         services.Register<IUrlOpener>(new FakeUrlOpener());
+        services.Register<IPictureCodec>(SizeOnlyPictureCodec.Instance);
     }
 
     private static TFake Get<TService, TFake>()

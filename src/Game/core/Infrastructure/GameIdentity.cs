@@ -7,4 +7,10 @@ public static class GameIdentity
 
     /// <summary>The name of the user data folder; kept as it is, since players' progress lives under it.</summary>
     public const string FolderName = "LaneDuel";
+
+    /// <summary>The application identifier the backend knows the game by; banner records name it followed by ".Android".</summary>
+    public const string ApplicationId = "game.laneduel";
+
+    /// <summary>The game id of this game's banner records and banner requests.</summary>
+    public const string BannerGameId = ApplicationId + ".Android";
 }
