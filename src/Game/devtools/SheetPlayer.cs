@@ -36,7 +36,8 @@ public sealed class SheetPlayer : Behaviour
         playing = StartRoutine(Play());
     }
 
-    protected override void Start()
+    /// <summary>Cuts the current sheet and plays it from its first frame.</summary>
+    public void Load()
     {
         if (texture == null)
         {
@@ -46,6 +47,12 @@ public sealed class SheetPlayer : Behaviour
 
         sheet = SheetCutter.Cut(texture, textAsset?.text);
         Replay();
+    }
+
+    protected override void Start()
+    {
+        if (sheet == null)
+            Load();
     }
 
     private IEnumerator Play()

@@ -19,5 +19,6 @@ public static class GameScenes
         LevelSelectScene.Register(scenes);
         PickerScene.Register(scenes);
         EventScene.Register(scenes);
+        DevToolsScene.Register(scenes);
     }
 }

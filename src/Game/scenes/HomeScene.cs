@@ -1,3 +1,5 @@
+using Engine.UI;
+using Game.UI;
 using Game.Menus;
 using Game.Progression;
 using Game.Menus.Home;
@@ -10,6 +12,9 @@ public static class HomeScene
 {
     public const string SceneName = SceneController.SceneHome;
 
+    /// <summary>The developer tools' button, on Home in developer mode only.</summary>
+    public const string DevToolsButton = "DevTools";
+
     public static void Register(SceneRegistry scenes) => scenes.Register(SceneName, static _ => Build());
 
     /// <summary>Builds the screen and answers its controller.</summary>
@@ -21,6 +26,14 @@ public static class HomeScene
         var controller = new GameObject("HomeController").AddComponent<HomeController>();
         parts.Play.onClick.AddListener(controller.EnterGame);
         parts.Modals.onBack = parts.Exit.Show;
+        if (Application.developerMode)
+        {
+            // Developer mode only: the way to the atlas tool, the content check and the test-stage launcher.
+            var dev = GameUi.Button(parts.Canvas.rectTransform, DevToolsButton, "DEV", ButtonStyle.Plain);
+            ((RectTransform)dev.transform).Pin(Anchors.TopRight, new Vector2(220f, 130f), new Vector2(-40f, -40f));
+            dev.onClick.AddListener(() => controller.LoadScene(DevToolsScene.SceneName));
+        }
+
         return controller;
     }
 }
