@@ -132,4 +132,22 @@ public sealed class ConsoleCommandTests : IDisposable
         host.Step();
         Assert.False(host.Runtime.Input.IsConsumed(InputState.MouseFinger));
     }
+
+    // Columns: whether the console is open when a key that acts as a finger goes down, whether the game loses that finger.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_key_acting_as_a_finger_is_taken_from_the_game_while_the_console_is_open(bool open, bool taken)
+    {
+        host.Runtime.Input.SetVirtualTouchPosition(KeyCode.D, new Vector2(100, 20));
+        if (open)
+        {
+            DebugConsole.Overlay.Open();
+        }
+
+        host.KeyDown(KeyCode.D);
+        host.Step();
+
+        Assert.Equal(taken, host.Runtime.Input.IsConsumed(InputState.VirtualFingerBase + (int)KeyCode.D));
+    }
 }

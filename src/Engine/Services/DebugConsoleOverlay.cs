@@ -8,7 +8,8 @@ namespace Engine.Services;
 /// <summary>
 /// The debug console of a runtime: its commands and an overlay over the top of the screen. F1 opens and closes
 /// it in developer mode (<see cref="Application.developerMode"/>); typed text edits the line, Enter runs it,
-/// Backspace deletes, Up recalls the last line, Escape closes. Pointers over the open panel are taken.
+/// Backspace deletes, Up recalls the last line, Escape closes. Pointers over the open panel are taken, and so are
+/// the keys that act as fingers (<see cref="Input.SetVirtualTouchPosition"/>) while it is open.
 /// Commands also run without the overlay (<see cref="Execute"/>), headless included.
 /// </summary>
 public sealed class DebugConsoleOverlay : IEngineModule
@@ -118,7 +119,8 @@ public sealed class DebugConsoleOverlay : IEngineModule
         for (var i = 0; i < input.touchCount; i++)
         {
             var touch = input.GetTouch(i);
-            if (touch.phase == TouchPhase.Began && panel.Contains(touch.position))
+            // Keys typed into the line are never presses of whatever a key that acts as a finger stands for.
+            if (touch.phase == TouchPhase.Began && (panel.Contains(touch.position) || touch.fingerId >= InputState.VirtualFingerBase))
             {
                 input.Consume(touch.fingerId);
             }

@@ -1,6 +1,7 @@
 using Game.Ads;
 using Game.Core.Progress;
 using Game.Core.Remote;
+using Game.Gameplay.Controller;
 using Game.Progression;
 using Game.UI;
 
@@ -20,6 +21,7 @@ public static class MenuScenes
             new GameObject("RemoteConfig").AddComponent<RemoteConfig>();
         ProgressSafetyNotice.Ensure();
         AdsManager.Ensure();
+        DebugList.EnsureInDeveloperMode();
         return LevelController.ins ?? new GameObject("LevelController").AddComponent<LevelController>();
     }
 
