@@ -1,3 +1,4 @@
+using Game.Ads;
 using Game.Content.Events;
 using Game.Menus;
 using Game.Menus.ModeSelect;
@@ -6,8 +7,9 @@ using Game.Menus.Switching;
 namespace Game.Scenes;
 
 /// <summary>
-/// Builds the "ModeSelect" scene: the modes, the difficulty carousel, the coin counter and the story panel, with
-/// its controller. Free play opens the song list; the events button opens the scene of the game's event.
+/// Builds the "ModeSelect" scene: the modes, the difficulty carousel, the coin counter with the coin popup its plus
+/// button opens, and the story panel, with its controller. Free play opens the song list; the events button opens
+/// the scene of the game's event.
 /// </summary>
 public static class ModeSelectScene
 {
@@ -23,6 +25,7 @@ public static class ModeSelectScene
         var controller = new GameObject("ModeSelectController").AddComponent<ModeSelectController>();
         controller.selectMode = parts.Difficulty;
         controller.weekSelect = WeekSelectLayout.Build(parts.Canvas.rectTransform, controller).gameObject;
+        BuyCoinPopupLayout.Build(parts.Canvas.rectTransform);
         // The toasts stay above the panel made after them.
         parts.Canvas.rectTransform.Find("Toasts")?.SetAsLastSibling();
         parts.Home.onClick.AddListener(controller.OnClickHome);

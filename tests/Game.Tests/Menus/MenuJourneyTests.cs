@@ -1,4 +1,7 @@
+using System.Globalization;
+using Game.Ads;
 using Game.Content.Catalogue;
+using Game.Core.Remote;
 using Game.Gameplay.Autoplay;
 using Game.Gameplay.Controller;
 using Game.Menus;
@@ -6,6 +9,7 @@ using Game.Core.Progress;
 using Game.Menus.FreePlay;
 using Game.Progression;
 using Game.Menus.Home;
+using Game.Menus.ModeSelect;
 using Game.Menus.Switching;
 using Game.Menus.Settings;
 using Game.Core.Sound;
@@ -194,4 +198,22 @@ public class MenuJourneyTests
 
     // "NAME : <color=...>ON</color>" -> "ON".
     private static string StateOf(string line) => line[(line.IndexOf('>') + 1)..line.LastIndexOf('<')];
+
+    [Fact]
+    public void A_player_watches_a_video_from_the_coin_counter_and_earns_its_coins()
+    {
+        using var journey = new MenuJourney();
+        journey.Start().WaitForScene(Home).Click("Home/Screen/Play");
+        journey.PlaySong();
+        journey.Click(Result).WaitForScene(ModeSelect);
+
+        // The counter's plus button opens the coin popup; a video watched to its end pays the coins at once.
+        var coins = PlayerProgress.GetCoin();
+        journey.Click("ModeSelect/TopBar/Coins/Plus")
+            .Click("ModeSelect/BuyCoinPopup/Dialog/Card/Column/Buttons/Watch")
+            .WaitUntil(() => PlayerProgress.GetCoin() == coins + GameConstants.coinsPerAd, "the video's coins");
+        Assert.Equal((coins + GameConstants.coinsPerAd).ToString(CultureInfo.InvariantCulture), PlayerCoin.ins!.numText!.text);
+        journey.Click("ModeSelect/BuyCoinPopup/Dialog/Card/Column/Buttons/Close")
+            .WaitUntil(() => !BuyCoinPopup.ins!.isShown, "the coin popup to close");
+    }
 }

@@ -34,6 +34,7 @@ public class SandboxCatalogTests
     [InlineData("Home", new[] { "PLAY" })]
     [InlineData("ModeSelect", new[] { "STORY", "FREE PLAY", "EVENTS", "NORMAL", "1250" })]
     [InlineData("ExitPopup", new[] { "LEAVE THE GAME?", "STAY", "QUIT" })]
+    [InlineData("CoinPopup", new[] { "FREE COINS", "Watch Ads To Get 10 Coin Free", "CLOSE", "WATCH", "+" })]
     [InlineData("WeekSelect", new[] { "STORY", "WEEK 1", "ROCKER", "Amp Up", "Static Spark", "Riff Raff", "PLAY" })]
     [InlineData("WeekSelectLast", new[] { "WEEK 7", "Overture", "Crescendo", "Last Encore", "PLAY" })]
     [InlineData("MenuWidgets", new[] { "RED (wraps)", "Ends in 9 s", "SONGS" })]
@@ -62,6 +63,8 @@ public class SandboxCatalogTests
     [InlineData("Hud", 1280, 720)]
     [InlineData("UiKit", 540, 960)]
     [InlineData("UiKit", 1280, 720)]
+    [InlineData("CoinPopup", 540, 960)]
+    [InlineData("CoinPopup", 1280, 720)]
     public void A_panel_sandbox_keeps_its_widgets_in_the_window_apart_and_within_reach(string name, int width, int height)
     {
         using var host = Open(name, width, height);

@@ -95,18 +95,21 @@ public static class ModeSelectLayout
         return button;
     }
 
-    /// <summary>The coin counter: a dark pill with the coin icon and the number.</summary>
+    /// <summary>The coin counter: a dark pill with the coin icon, the number and the plus button that opens the coin popup.</summary>
     private static PlayerCoin CoinCounter(RectTransform parent)
     {
         var pill = GameUi.Panel(parent, "Coins", PanelStyle.Dark);
         pill.raycastTarget = false;
-        pill.rectTransform.Pin(Anchors.TopRight, new Vector2(360f, 130f), new Vector2(-40f, -50f));
+        pill.rectTransform.Pin(Anchors.TopRight, new Vector2(440f, 130f), new Vector2(-40f, -50f));
         var icon = GameUi.Icon(pill.transform, "Icon", Icons.Coin);
         icon.rectTransform.Pin(Anchors.Left, new Vector2(100f, 100f), new Vector2(18f, 0f));
         var number = GameUi.FittedLabel(pill.transform, "Number", "0", LabelStyle.Highlight with { FontSize = GameTheme.ButtonSize });
-        number.rectTransform.Inset(130f, 10f, 36f, 10f);
+        number.rectTransform.Inset(130f, 10f, 136f, 10f);
+        var plus = GameUi.Button(pill.transform, "Plus", "+", ButtonStyle.Primary with { CaptionSize = GameTheme.HeadingSize });
+        ((RectTransform)plus.transform).Pin(Anchors.Right, new Vector2(110f, 110f), new Vector2(-10f, 0f));
         var counter = pill.gameObject.AddComponent<PlayerCoin>();
         counter.numText = number;
+        plus.onClick.AddListener(counter.OnGetMoreCoin);
         return counter;
     }
 }
