@@ -6,7 +6,8 @@
 // The haptics are the desktop's silent ones, as in the game: the headless host's recording fake keeps a string
 // per impact for tests (--fake-haptics measures with it).
 // Arguments: [SONG] to play another hard chart; --worst N lists the N frames that allocated most, with song time;
-// --parts splits the bytes by part of the frame (hooks at the edges of the engine's frame phases).
+// --parts splits the bytes by part of the frame (hooks at the edges of the engine's frame phases); --cold measures
+// the first run of this fresh process (no warm-up), the way a player meets the song.
 // A song whose stage switches scenery on a timed plan (last-encore) also reports the frames of its switches apart:
 // targets 0 bytes per frame outside them and no switch frame over 50 ms (the next stages are loaded ahead).
 using System.Diagnostics;
@@ -34,6 +35,12 @@ public sealed class PlayedSongBenchmark : IBenchmark
 
         var parts = args.Contains("--parts");
         var fakeHaptics = args.Contains("--fake-haptics");
+        if (args.Contains("--cold"))
+        {
+            Play(songId, measure: true, worst, parts, fakeHaptics);
+            return;
+        }
+
         var warm = Play(songId, measure: false, worst: 0, parts: false, fakeHaptics);
         var result = Play(songId, measure: true, worst, parts, fakeHaptics);
         if (warm.State != result.State)

@@ -538,7 +538,7 @@ public sealed partial class EngineRuntime
                 continue;
             }
 
-            var h = BehaviourHooks.For(b.GetType());
+            var h = b.hooks;
             if ((h & BehaviourHooks.Hook.Update) != 0)
             {
                 updateList.Add(b);

@@ -15,6 +15,15 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool startQueued;
 
+    // Which frame hooks the type overrides, looked up (by reflection, the first time for a type) when the behaviour
+    // is made, so a type first woken in the middle of a song costs its frame nothing.
+    internal readonly BehaviourHooks.Hook hooks;
+
+    protected Behaviour()
+    {
+        hooks = BehaviourHooks.For(GetType());
+    }
+
     /// <summary>True between OnEnable and OnDisable: enabled, awake and active in the hierarchy.</summary>
     public bool isActiveAndEnabled { get; internal set; }
 
