@@ -1,5 +1,6 @@
 using Game.Content.Catalogue;
 using Game.Gameplay.Stage;
+using Game.Menus.Pickers;
 
 namespace Game.DevTools;
 
@@ -30,6 +31,12 @@ public static class BuiltInContent
         yield return new ContentModel(ContentFolders.Characters, StageChoice.DefaultPlayer);
         yield return new ContentModel(ContentFolders.Characters, StageChoice.DefaultOpponent);
         yield return new ContentModel(ContentFolders.Characters, StageChoice.DefaultPartner);
+        foreach (var kind in PickerKind.All)
+        {
+            // The stage picker lists the song list's stages, which the songs' own check covers.
+            foreach (var model in PickerRoster.ModelsOf(kind))
+                yield return new ContentModel(kind.TemplateFolder + "/", model.Id, model.Picture);
+        }
     }
 
     /// <summary>Checks the whole built-in content in a source (the resource root).</summary>

@@ -83,6 +83,9 @@ public sealed class ContentCheck
 
     private void CheckModel(ContentModel model)
     {
+        if (!string.IsNullOrEmpty(model.Picture))
+            CheckReference("Picker model " + model.Path, model.Picture);
+
         if (!source.Exists(model.Path, TemplateExtension))
         {
             Problem("Missing picker model " + model.Path);
@@ -159,13 +162,13 @@ public sealed class ContentCheck
             case JsonValueKind.String:
                 var text = node.GetString()!;
                 if (text.Length > 1 && text[0] == '@')
-                    CheckReference(template, text[1..]);
+                    CheckReference("Template " + template, text[1..]);
                 break;
         }
     }
 
     /// <summary>"path" must be an asset of some kind; "path#frame" a frame listed in that sheet's atlas.</summary>
-    private void CheckReference(string template, string reference)
+    private void CheckReference(string owner, string reference)
     {
         var hash = reference.IndexOf('#', StringComparison.Ordinal);
         if (hash >= 0)
@@ -174,9 +177,9 @@ public sealed class ContentCheck
             var frame = reference[(hash + 1)..];
             var frames = AtlasFrames(sheet);
             if (frames == null)
-                Problem("Template " + template + " refers to the sheet " + sheet + ", which has no atlas");
+                Problem(owner + " refers to the sheet " + sheet + ", which has no atlas");
             else if (!frames.Contains(frame))
-                Problem("Template " + template + " refers to the frame " + frame + ", which the sheet " + sheet + " does not list");
+                Problem(owner + " refers to the frame " + frame + ", which the sheet " + sheet + " does not list");
             return;
         }
 
@@ -186,7 +189,7 @@ public sealed class ContentCheck
                 return;
         }
 
-        Problem("Template " + template + " refers to " + reference + ", which is not in the build");
+        Problem(owner + " refers to " + reference + ", which is not in the build");
     }
 
     private HashSet<string>? AtlasFrames(string sheet)

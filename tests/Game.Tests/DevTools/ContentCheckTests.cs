@@ -86,6 +86,7 @@ public sealed class ContentCheckTests : IDisposable
         { "maps/duel.prefab.json", Stage("@UI/beep", null, "@Stages/duel/back", null), ContentCheck.WrongInstName + "duel" },
         { "maps/duel.prefab.json", Stage("@Music/duel/Inst", null, "@Stages/duel/back#curtain", null), "Template maps/duel refers to the frame curtain, which the sheet Stages/duel/back does not list" },
         { "maps/duel.prefab.json", "{\"name\":", "Template maps/duel is not valid JSON" },
+        { "Stages/duel/back.xml", null, "Template maps/duel refers to the sheet Stages/duel/back, which has no atlas" },
     };
 
     [Theory]
@@ -99,6 +100,14 @@ public sealed class ContentCheckTests : IDisposable
 
         var problem = Assert.Single(Check(Hero));
         Assert.StartsWith(expected, problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_picker_models_picture_must_be_a_frame_of_its_sheet()
+    {
+        var problem = Assert.Single(Check(Hero with { Picture = "Stages/duel/back#icon" }));
+        Assert.Equal("Picker model chars/hero refers to the frame icon, which the sheet Stages/duel/back does not list", problem);
+        Assert.Empty(Check(Hero with { Picture = "Stages/duel/back#lamp" }));
     }
 
     [Fact]
