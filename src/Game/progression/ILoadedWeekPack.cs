@@ -5,6 +5,10 @@ public interface ILoadedWeekPack
 {
     /// <summary>The week id of the loaded pack, or null or "" when none is loaded.</summary>
     string? LoadedWeekId { get; }
+
+    /// <summary>An asset of the loaded pack by resource path (a stage template "maps/songId"), or null.</summary>
+    T? LoadFromPack<T>(string path)
+        where T : class => null;
 }
 
 /// <summary>No week pack is loaded (the game until the pack service registers itself).</summary>

@@ -51,7 +51,10 @@ public sealed partial class LevelController : Behaviour
     private RemoteConfig? remoteConfig;
 
     /// <summary>The week id of the week pack the asset-pack service has loaded ("" or null when none).</summary>
-    public static string? loadedWeekPackId => (ServiceLocator.Find<ILoadedWeekPack>() ?? NoLoadedWeekPack.Instance).LoadedWeekId;
+    public static string? loadedWeekPackId => loadedWeekPack.LoadedWeekId;
+
+    /// <summary>The week pack service of the runtime (no pack when none registered).</summary>
+    public static ILoadedWeekPack loadedWeekPack => ServiceLocator.Find<ILoadedWeekPack>() ?? NoLoadedWeekPack.Instance;
 
     /// <summary>The number of extra story weeks promoted by house banners.</summary>
     public static int extraBannerWeekCount => (ServiceLocator.Find<IBannerWeeks>() ?? NoBannerWeeks.Instance).ExtraWeekCount;

@@ -35,6 +35,8 @@ internal sealed class BackendHarness : IDisposable
 
     public HeadlessHost Host { get; }
 
+    public HttpWebRequests Web => web;
+
     public DevServer Server { get; }
 
     public BackendSettings Settings { get; private set; }

@@ -319,7 +319,9 @@ public sealed partial class GameController
         }
 
         var preloaded = LevelController.ins?.GetPreloadedMap(song.id);
-        var template = preloaded ?? loadTemplate(MapFolder + song.id);
+
+        // A song outside the build plays the stage its week pack carries, never a built-in one of the same name.
+        var template = preloaded ?? (song.isIncludeInBuild ? loadTemplate(MapFolder + song.id) : LevelController.loadedWeekPack.LoadFromPack<Prefab>(MapFolder + song.id));
         if (template == null)
         {
             Log.Error("Stage not found: " + MapFolder + song.id);

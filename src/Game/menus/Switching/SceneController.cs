@@ -147,7 +147,7 @@ public class SceneController : Behaviour
 
     private IEnumerator LoadPack(Song song, Action<bool> done)
     {
-        var packs = ServiceLocator.Find<IWeekPackDownload>();
+        var packs = ServiceLocator.Find<IWeekPackDownload>() ?? AssetDeliveryDownload.Instance;
         if (packs == null)
         {
             Log.Error("No week pack service: the song '" + song.id + "' cannot be fetched");
