@@ -216,4 +216,52 @@ public class MenuJourneyTests
         journey.Click("ModeSelect/BuyCoinPopup/Dialog/Card/Column/Buttons/Close")
             .WaitUntil(() => !BuyCoinPopup.ins!.isShown, "the coin popup to close");
     }
+
+    private const string Pickers = "Pickers/Screen/";
+
+    private static string PickerCell(string picker, string model) => Pickers + "Picker" + picker + "/Card/Cells/Viewport/Content/Cell-" + model;
+
+    [Fact]
+    public void A_player_picks_a_character_partner_rival_note_theme_and_stage_and_the_next_song_uses_them_with_the_character_singing()
+    {
+        using var journey = new MenuJourney();
+        journey.Start().WaitForScene(Home).Click("Home/Screen/Play");
+        journey.PlaySong();
+        journey.Click(Result).WaitForScene(ModeSelect)
+            .Click("ModeSelect/TopBar/Characters").WaitForScene(SceneController.SceneCharacterSelect);
+
+        // An event reward claimed before this point puts its model on record; any model of a picker can be used.
+        foreach (var (picker, key, model) in new[] { ("Player", "InUseCharacter", "dash"), ("Partner", "GF-InUseCharacter", "jade"), ("Opponent", "OP-InUseCharacter", "rocker"), ("Note", "NOTE-InUseCharacter", "candy-note"), ("Stage", "MAP-InUseCharacter", "tutorial") })
+        {
+            journey.Click(Pickers + "Tabs/Tab" + picker).Click(PickerCell(picker, model)).Click(Pickers + "Picker" + picker + "/Card/Use")
+                .WaitUntil(() => journey.Host.Prefs.TryGetString(key, out var stored) && stored == model, "the " + picker + " choice to be stored");
+        }
+
+        journey.Click(Pickers + "Back").WaitForScene(ModeSelect)
+            .Click("ModeSelect/Screen/Modes/FreePlay").WaitForScene(SceneController.SceneLevelSelect)
+            .Click("LevelSelect/Screen/Search").Type("neon").Click(List + "Song-neon-nights/Play");
+        var session = journey.PlayFor(0);
+        var c = GameController.THIS!;
+        var stage = c.mapData!;
+        Assert.Equal("tutorial", stage.gameObject.name);
+        Assert.Equal("Characters/dash/dash", stage.myPlayer!.animator!.runtimeAnimatorController!.name);
+        Assert.Equal("Characters/jade/jade", stage.girlFriendPlayer!.animator!.runtimeAnimatorController!.name);
+        Assert.Equal("Characters/rocker/rocker", stage.opPlayer!.animator!.runtimeAnimatorController!.name);
+        Assert.Same(Resources.Load<Sprite>("Notes/candy/notes#receptor0"), c.tTapArea!.GetComponentInChildren<SpriteRenderer>(true)!.sprite);
+
+        var sang = false;
+        for (var i = 0; i < 60 * 40 && !sang && !session.IsOver; i++)
+        {
+            session.Advance();
+            sang = stage.myPlayer.animator.GetCurrentAnimatorStateInfo(0).name.StartsWith("Sing", StringComparison.Ordinal);
+        }
+
+        Assert.True(sang, "the chosen character sang the player's notes");
+
+        // The rival and the stage hold for one song; the character, partner and note theme stay chosen.
+        var prefs = journey.Host.Prefs;
+        Assert.Equal(
+            (true, true, true, false, false),
+            (prefs.HasKey("InUseCharacter"), prefs.HasKey("GF-InUseCharacter"), prefs.HasKey("NOTE-InUseCharacter"), prefs.HasKey("OP-InUseCharacter"), prefs.HasKey("MAP-InUseCharacter")));
+    }
 }

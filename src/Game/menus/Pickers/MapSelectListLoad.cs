@@ -47,6 +47,15 @@ public sealed class MapSelectListLoad : Behaviour
             label.text = song.singer + Separator + song.songName;
 
         var cell = made.GetComponent<CharacterSelectCell>() ?? made.AddComponent<CharacterSelectCell>();
+
+        // The copied button still calls the template's cell: it is pointed at its own.
+        var button = made.GetComponent<Button>();
+        if (button != null)
+        {
+            button.onClick.RemoveAllListeners();
+            button.onClick.AddListener(cell.OnClick);
+        }
+
         cell.characterModel = song.id;
         cell.characterName = song.songName.Length > 0 ? song.songName : song.singer;
         cell.characterDescription = song.songName.Length > 0 ? song.singer + "'s stage" : "The stage every song starts on.";
