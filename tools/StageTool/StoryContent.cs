@@ -29,6 +29,9 @@ public sealed class StoryContent
 
     public SortedDictionary<string, IReadOnlyList<StoryPlanEntry>> Plans { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The tutorial's lesson texts, box and hints.</summary>
+    public LessonContent? Lessons { get; private set; }
+
     public static string File(RepoPaths paths) => Path.Combine(paths.Root, "tools", "StageTool", "story.json");
 
     public static StoryContent Read(RepoPaths paths, StageInputs inputs)
@@ -89,6 +92,7 @@ public sealed class StoryContent
             story.Plans[songId] = entries;
         }
 
+        story.Lessons = LessonContent.Read(doc.RootElement, inputs);
         return story;
     }
 
@@ -104,6 +108,7 @@ public sealed class StoryContent
             texts["maps/" + d.SongId + "Dialogue.txt"] = text.ToString();
         }
 
+        Lessons?.AddTexts(texts);
         return texts;
     }
 
@@ -112,6 +117,8 @@ public sealed class StoryContent
     {
         foreach (var d in Dialogues)
             AddDialogue(templates["maps/" + d.SongId], d);
+
+        Lessons?.AddTemplates(templates);
 
         foreach (var (songId, entries) in Plans)
         {

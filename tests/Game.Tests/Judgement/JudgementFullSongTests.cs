@@ -47,9 +47,11 @@ public sealed class JudgementFullSongTests
         PlayerPrefs.SetInt(GameStatic.HighScorePrefix + eventId + expectedSong, 999999);
         var playerNotes = new HashSet<int>();
         var held = new bool[4];
+        var boxPressed = false;
 
         bool ended = run.StepUntil(() =>
         {
+            boxPressed = TapThroughLesson(run, boxPressed);
             Press(run, held, playerNotes);
             return c.gameState == GameState.PRE_GAME_OVER;
         }, 400);
@@ -141,6 +143,31 @@ public sealed class JudgementFullSongTests
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// The tutorial's lesson boxes are tapped through like a player does, a frame down and a frame up; true while
+    /// the pointer is down.
+    /// </summary>
+    private static bool TapThroughLesson(PlayedSongRun run, bool pressed)
+    {
+        if (pressed)
+        {
+            run.Host.Release();
+            return false;
+        }
+
+        var box = run.Controller.Tutorial?.OpenDialog;
+        var catcher = box?.screenBox?.transform.Find("TapCatcher");
+        if (catcher == null || run.Controller.gameState != GameState.PAUSE_TUTORIAL)
+            return false;
+
+        var point = Engine.UI.UiSystem.ScreenCentre(catcher.gameObject);
+        if (point == null)
+            return false;
+
+        run.Host.Touch(point.Value);
+        return true;
     }
 
     private static void Press(PlayedSongRun run, bool[] held, HashSet<int> playerNotes)

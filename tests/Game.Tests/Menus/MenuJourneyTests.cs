@@ -33,6 +33,10 @@ public class MenuJourneyTests
         var tutorial = journey.PlaySong();
         Assert.Equal(AutoplayResult.Victory, tutorial.State);
         Assert.Equal("tutorial", tutorial.Song);
+        // Even a perfect player meets the long-note lesson, and goes on past it.
+        var lessons = GameController.THIS!.Tutorial!;
+        Assert.Equal(1, lessons.TimesShown(Game.Gameplay.Tutorial.TutorialLesson.LongNote));
+        Assert.Null(lessons.OpenDialog);
 
         // Its result leads to mode select; the story panel plays the week shown, here the one after the tutorial.
         journey.Click(Result).WaitForScene(ModeSelect)

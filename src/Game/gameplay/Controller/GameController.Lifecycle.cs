@@ -43,6 +43,7 @@ public sealed partial class GameController
         songID = song.id;
         isDataSwap = song.isDataSwap;
         StartRoutine(LoadMapData(song));
+        AddTutorialWhenFirstStorySong();
         coinBonusClearWeek = 0;
     }
 

@@ -38,6 +38,9 @@ public sealed class Dialog : Behaviour
     public AudioClip? myPlayerSound;
     public bool autoRun;
 
+    /// <summary>Where a box built from <see cref="portraits"/> stands: a story dialogue along the bottom, a lesson during play along the top.</summary>
+    public DialogPlacement placement = DialogPlacement.Story;
+
     /// <summary>Shows the name of the one speaking, when the box has such a label.</summary>
     public Text? speakerText;
 

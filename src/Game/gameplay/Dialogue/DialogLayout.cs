@@ -16,6 +16,10 @@ public static class DialogLayout
 
     private static readonly Vector2 PanelSize = new(1000f, 440f);
     private static readonly Vector2 PortraitSize = new(420f, 420f);
+    private static readonly Vector2 LessonPortraitSize = new(260f, 260f);
+
+    /// <summary>Reference pixels from the top of the screen to a lesson's box, below the health bar and the skip button.</summary>
+    private const float OverPlayTop = 250f;
     private static readonly Color Catcher = new(0f, 0f, 0f, 0.35f);
     private static readonly Color NameTint = new(0.16f, 0.1f, 0.3f, 1f);
 
@@ -31,8 +35,15 @@ public static class DialogLayout
         dialog.screenBox = canvas.gameObject;
         var root = canvas.transform;
 
-        var catcher = UiKit.Button(root, "TapCatcher", null, Catcher);
+        // A story dialogue dims the screen and any tap goes on; a lesson during play stands along the top over
+        // the open playfield, where taps still reach the notes, and only a tap on the box goes on.
+        var overPlay = dialog.placement == DialogPlacement.OverPlay;
+        var catcher = UiKit.Button(root, "TapCatcher", null, overPlay ? Color.clear : Catcher);
         catcher.onClick.AddListener(dialog.OnTap);
+        var panelPoint = overPlay ? new Vector2(0.5f, 1f) : new Vector2(0.5f, 0f);
+        var panelOffset = overPlay ? new Vector2(0f, -OverPlayTop) : new Vector2(0f, 80f);
+        if (overPlay)
+            ((RectTransform)catcher.transform).Pin(panelPoint, PanelSize + new Vector2(0f, 56f), panelOffset + new Vector2(0f, 56f));
 
         var portraits = UiKit.Rect(root, "Portraits");
         var made = new List<GameObject>(speakers.Count);
@@ -41,13 +52,23 @@ public static class DialogLayout
             var isPlayer = speaker == DialogueText.PlayerSpeaker;
             var sprite = GameSprites.Load(PortraitFolder + speaker);
             var portrait = UiKit.Icon(portraits, speaker, sprite, Color.white);
-            portrait.rectTransform.Pin(new Vector2(isPlayer ? 1f : 0f, 0f), PortraitSize, new Vector2(isPlayer ? -70f : 70f, 80f + PanelSize.Y + 56f));
+            if (overPlay)
+            {
+                // Beside the box over the stage, never over the lanes, and no tap stops on it.
+                portrait.rectTransform.Pin(new Vector2(isPlayer ? 1f : 0f, 1f), LessonPortraitSize, new Vector2(isPlayer ? -40f : 40f, -(OverPlayTop + PanelSize.Y + 20f)));
+                portrait.raycastTarget = false;
+            }
+            else
+            {
+                portrait.rectTransform.Pin(new Vector2(isPlayer ? 1f : 0f, 0f), PortraitSize, new Vector2(isPlayer ? -70f : 70f, 80f + PanelSize.Y + 56f));
+            }
+
             portrait.gameObject.SetActive(false);
             made.Add(portrait.gameObject);
         }
 
         var panel = GameUi.Panel(root, "Panel", PanelStyle.Light);
-        panel.rectTransform.Pin(new Vector2(0.5f, 0f), PanelSize, new Vector2(0f, 80f));
+        panel.rectTransform.Pin(panelPoint, PanelSize, panelOffset);
         panel.raycastTarget = false;
 
         var nameTag = GameUi.Panel(panel.transform, "NameTag", PanelStyle.Dark);
