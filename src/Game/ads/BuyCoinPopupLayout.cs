@@ -19,10 +19,11 @@ public static class BuyCoinPopupLayout
         coin.rectTransform.Pin(Anchors.Top, new Vector2(GameTheme.IconSize, GameTheme.IconSize), new Vector2(0f, -10f));
         var guide = GameUi.Label(dialog.Body, "Guide", BuyCoinPopup.GuideText(GameConstants.coinsPerAd), LabelStyle.Body with { Alignment = TextAnchor.MiddleCenter });
         guide.rectTransform.Inset(0f, 0f, 0f, GameTheme.IconSize + 20f);
+        // A video badge on the coin says what the coins cost.
+        var video = GameUi.Icon(coin.transform, "Video", Icons.Video);
+        video.rectTransform.Pin(Anchors.BottomRight, new Vector2(90f, 90f), new Vector2(40f, -10f));
         var close = dialog.AddButton("Close", "CLOSE", ButtonStyle.Plain);
         var watch = dialog.AddButton("Watch", "WATCH", ButtonStyle.Primary);
-        var video = GameUi.Icon(watch.transform, "Video", Icons.Video);
-        video.rectTransform.Pin(Anchors.Left, new Vector2(80f, 80f), new Vector2(24f, 0f));
 
         var popup = holder.gameObject.AddComponent<BuyCoinPopup>();
         popup.container = dialog.Panel;
