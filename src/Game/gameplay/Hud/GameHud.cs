@@ -18,7 +18,8 @@ public static class GameHud
     {
         ArgumentNullException.ThrowIfNull(controller);
         var bridge = new GameHudBridge(controller);
-        video ??= NetworkRewardedVideo.FromServices();
+        // The game's ad service when one is registered, so the revival and the boosts play the same videos as the menus.
+        video ??= ServiceLocator.Find<IRewardedVideo>() ?? NetworkRewardedVideo.FromServices();
 
         var parts = HudLayout.Build(parent);
         var root = parts.Canvas.rectTransform;
