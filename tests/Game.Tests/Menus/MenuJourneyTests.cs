@@ -1,6 +1,8 @@
 using System.Globalization;
 using Game.Ads;
 using Game.Content.Catalogue;
+using Game.Content.Events;
+using Game.Menus.Event;
 using Game.Core.Remote;
 using Game.Gameplay.Autoplay;
 using Game.Gameplay.Controller;
@@ -204,7 +206,7 @@ public class MenuJourneyTests
     private static string StateOf(string line) => line[(line.IndexOf('>') + 1)..line.LastIndexOf('<')];
 
     [Fact]
-    public void A_player_watches_a_video_from_the_coin_counter_and_earns_its_coins()
+    public void A_player_watches_a_video_for_coins_wins_an_event_week_and_claims_its_reward()
     {
         using var journey = new MenuJourney();
         journey.Start().WaitForScene(Home).Click("Home/Screen/Play");
@@ -219,7 +221,34 @@ public class MenuJourneyTests
         Assert.Equal((coins + GameConstants.coinsPerAd).ToString(CultureInfo.InvariantCulture), PlayerCoin.ins!.numText!.text);
         journey.Click("ModeSelect/BuyCoinPopup/Dialog/Card/Column/Buttons/Close")
             .WaitUntil(() => !BuyCoinPopup.ins!.isShown, "the coin popup to close");
+
+        // The events button opens the event; its first week is played in event mode and won by the bot.
+        var eventId = BuiltInEvents.listEventIds[0];
+        journey.Click("ModeSelect/Screen/Modes/Events").WaitForScene(eventId)
+            .Click(EventNext);
+        var won = journey.PlaySong();
+        Assert.Equal(AutoplayResult.Victory, won.State);
+        Assert.Equal(GameMode.EventMode, LevelController.ins!.gameMode);
+        var week0 = LevelController.ins.eventSongData!.eventData!.GetWeekReward(0);
+        Assert.Equal(EventRewardType.MyCharacter, week0[0].rewardType);
+
+        // Back on the event, the won week opened the next one and its reward waits; a press on the row claims it.
+        journey.Click(Result).WaitForScene(eventId);
+        Assert.Equal(1, PlayerPrefs.GetInt(EventData.CurrentWeekKey(eventId), 0));
+        var screen = EngineObject.FindObjectOfType<EventController>()!;
+        journey.WaitUntil(() => screen.tListHolder!.Find("Rewards0")?.GetComponent<WeekEventItem>()?.isClaimable == true, "week 0's reward to be claimable")
+            .Click(EventRewards0)
+            .WaitUntil(() => screen.gRewardReceive!.gameObject.activeSelf, "the claim panel")
+            .WaitUntil(() => EngineObject.FindObjectOfType<EventController>() is { } again && again != screen && again.tListHolder!.childCount > 0, "the event screen again");
+        Assert.Equal(1, PlayerPrefs.GetInt(EventRewardKinds.UnlockRecordKey(week0[0].rewardType, week0[0].rewardId), 0));
+        var claimed = EngineObject.FindObjectOfType<EventController>()!.tListHolder!.Find("Rewards0")!.GetComponent<WeekEventItem>()!;
+        Assert.True(claimed.gFinished!.activeSelf, "the claimed row is marked done");
+        Assert.False(claimed.isClaimable);
+        Assert.Equal(EventController.PlayCaption, EngineObject.FindObjectOfType<EventController>()!.txtNext!.text);
     }
+
+    private const string EventNext = "Event/Screen/Next";
+    private const string EventRewards0 = "Event/Screen/List/Viewport/Content/Rewards0/Card";
 
     private const string Pickers = "Pickers/Screen/";
 
