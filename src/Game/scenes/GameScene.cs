@@ -119,7 +119,7 @@ public static class GameScene
     {
         var toasts = GameUi.Canvas("GameToasts", GameTheme.HudOrder + 1);
         MenuLayout.AddToastHolder(toasts);
-        controller.showToast = static text => ToastManager.Instance?.ShowToast(text);
+        controller.showToast = static text => ToastManager.Instance?.Defer(text);
         controller.showLoading = static () => SceneLoading.Instance.StartLoading();
         controller.hideLoading = static () => SceneLoading.Existing?.EndLoading();
     }

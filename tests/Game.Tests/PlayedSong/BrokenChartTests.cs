@@ -1,4 +1,5 @@
 using System.Text;
+using Game.Content.Catalogue;
 using Game.Content.Charts;
 using Game.Core.Progress;
 using Game.Gameplay.Autoplay;
@@ -57,6 +58,35 @@ public sealed class BrokenChartTests
         Assert.Equal(coinsBefore, PlayerProgress.GetCoin());
         Assert.Contains(log.At(LogLevel.Error), l => l.Contains(run.Controller.songID, StringComparison.Ordinal) && l.Contains("chart", StringComparison.OrdinalIgnoreCase));
         Assert.NotNull(run.Controller.CannotPlayReason);
+    }
+
+    [Fact]
+    public void ThePlayerReadsWhichSongCouldNotBePlayedOnTheSongListOnceItIsUncovered()
+    {
+        using var host = new HeadlessHost();
+        GameScenes.Register(host.Runtime.Scenes);
+        ChartLoader.Shared = new ChartLoader(new FixedChart("{\"songName\":\"x\",\"track_1\":[{\"notes\":[["));
+        FreePlayStart.Prepare("amp-up", DifficultMode.hard);
+        var songName = LevelController.ins!.GetCurrentSong()!.songName;
+        host.LoadScene(GameController.SceneGame);
+
+        string? shownUnderTheCover = null;
+        var uncovered = host.StepUntil(() =>
+        {
+            var covered = Game.Menus.Switching.SceneLoading.Existing?.isShown == true;
+            var toast = EngineObject.FindObjectOfType<Game.Menus.Toasts.Toast>();
+            if (covered && toast != null && toast.gameObject.activeInHierarchy)
+                shownUnderTheCover = toast.infoText;
+            return host.ActiveScene.name == GameController.SceneLevelSelect && !covered;
+        }, 10);
+        host.Step();
+
+        Assert.True(uncovered, "the song list came and was uncovered");
+        Assert.Null(shownUnderTheCover);
+        var shown = EngineObject.FindObjectOfType<Game.Menus.Toasts.Toast>();
+        Assert.NotNull(shown);
+        Assert.True(shown.gameObject.activeInHierarchy, "the toast shows");
+        Assert.Contains(songName, shown.infoText, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -33,6 +33,9 @@ public abstract class Singleton<T> : Behaviour
         }
     }
 
+    /// <summary>The live instance when there is one; nothing is found or made for it.</summary>
+    public static T? Existing => applicationIsQuitting ? null : Held.Value;
+
     private static T FindOrCreate()
     {
         T? found = FindObjectOfType<T>();

@@ -70,7 +70,10 @@ public sealed partial class GameController : Behaviour, INoteHost, ISongClockOwn
     /// </summary>
     [NonSerializedState] public INoteHooks? noteHooks;
 
-    /// <summary>Shows a message to the player (a toast); logged when nothing shows toasts.</summary>
+    /// <summary>
+    /// Tells the player why the song is being left (a toast on the screen the song gives way to, once it is
+    /// uncovered); logged when nothing shows toasts.
+    /// </summary>
     [NonSerializedState] public Action<string>? showToast;
 
     /// <summary>Covers the screen while the song gives way to the next scene (the loading overlay); unset, nothing covers it.</summary>

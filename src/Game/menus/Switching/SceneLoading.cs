@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.UI;
+using Game.Menus.Toasts;
 
 namespace Game.Menus.Switching;
 
@@ -149,5 +150,6 @@ public sealed class SceneLoading : Behaviour
         bg?.SetActive(false);
         content?.SetActive(false);
         hiding = null;
+        ToastManager.Existing?.ShowDeferred();
     }
 }

@@ -13,6 +13,9 @@ public sealed class ToastManager : Singleton<ToastManager>, ICacheOwner
 
     public SpawnPool pool = new();
 
+    // A message for the next screen: one slot, the newest wins, as toasts have no queue.
+    private string? deferred;
+
     /// <summary>
     /// Shows <paramref name="text"/>; <paramref name="onComplete"/> runs once the toast has gone. In a scene
     /// without a holder nothing is shown (the error is logged) and <paramref name="onComplete"/> runs at once, so
@@ -41,6 +44,23 @@ public sealed class ToastManager : Singleton<ToastManager>, ICacheOwner
         go.transform.localScale = Vector3.One;
         go.transform.position = Vector3.Zero;
         go.GetComponent<Toast>()!.ShowToast(this, text, onComplete);
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="text"/> for the next screen: a message told while the screen is about to be covered
+    /// and left (a song that cannot be played) would be gone before anyone read it. <see cref="ShowDeferred"/>
+    /// shows it once the next screen is uncovered.
+    /// </summary>
+    public void Defer(string text) => deferred = text;
+
+    /// <summary>Shows the kept message, if any, in the current scene.</summary>
+    public void ShowDeferred()
+    {
+        if (deferred is not { } text || ToastHolder.Instance == null)
+            return;
+
+        deferred = null;
+        ShowToast(text);
     }
 
     public void BackToCache(GameObject toast) => pool.Despawn(toast);
