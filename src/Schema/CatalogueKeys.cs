@@ -15,4 +15,6 @@ public static class CatalogueKeys
     public const string SpeedMultiple = "speedMultiple";
     public const string SpeedMultipleHard = "speedMultipleHard";
     public const string CoinUnlock = "coinUnlock";
+    public const string WeekId = "weekId";
+    public const string IsIncludeInBuild = "isIncludeInBuild";
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -20,7 +21,7 @@ namespace DevBackend;
 /// <item>GET /backup/ads_master.json: the backup copy of the banner list on the file server</item>
 /// <item>GET /pictures/{file}: the banners' pictures</item>
 /// <item>GET /remote-values: the remote values; GET /remote-settings: the "banner" key of the remote settings</item>
-/// <item>GET /packs/{name}.zip: the week packs</item>
+/// <item>GET /packs/{name}.zip: the week packs (a zip in content/packs, or a pack folder there, zipped at start)</item>
 /// <item>POST /dev/mode?slow=SECONDS&amp;garbage=0|1&amp;force-update=0|1: changes the reply modes while it runs</item>
 /// </list>
 /// In the banner list, "{base}" stands for the server's own address.
@@ -33,6 +34,7 @@ public sealed partial class DevServer : IAsyncDisposable
 
     private readonly WebApplication app;
     private readonly ConcurrentQueue<string> requests = new();
+    private readonly string packedFolder = Path.Combine(Path.GetTempPath(), "laneduel-devbackend-" + Guid.NewGuid().ToString("N"));
 
     private DevServer(WebApplication app, DevServerOptions options, string contentFolder, string key, string secret)
     {
@@ -91,6 +93,7 @@ public sealed partial class DevServer : IAsyncDisposable
         builder.WebHost.UseUrls("http://127.0.0.1:" + options.Port.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var app = builder.Build();
         var server = new DevServer(app, options, folder, key, secret);
+        server.ZipPackFolders();
         server.MapEndpoints();
         await app.StartAsync().ConfigureAwait(false);
         server.BaseUrl = app.Urls.First().TrimEnd('/');
@@ -101,6 +104,54 @@ public sealed partial class DevServer : IAsyncDisposable
     {
         await app.StopAsync(TimeSpan.FromSeconds(2)).ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
+        try
+        {
+            Directory.Delete(packedFolder, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>The week packs served, by file name ("harbor.zip"): zips in content/packs and the zipped pack folders.</summary>
+    public IReadOnlyList<string> Packs =>
+        Directory.GetFiles(Path.Combine(ContentFolder, "packs"), "*.zip").Concat(Directory.Exists(packedFolder) ? Directory.GetFiles(packedFolder, "*.zip") : [])
+            .Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>
+    /// Each folder under content/packs is a week pack as the tools leave it; it is served as a zip of what the game
+    /// reads (the manifest, stages and music), made when the server starts.
+    /// </summary>
+    private void ZipPackFolders()
+    {
+        var packs = Path.Combine(ContentFolder, "packs");
+        if (!Directory.Exists(packs))
+        {
+            Directory.CreateDirectory(packs);
+            return;
+        }
+
+        foreach (var source in Directory.GetDirectories(packs))
+        {
+            Directory.CreateDirectory(packedFolder);
+            var zipPath = Path.Combine(packedFolder, Path.GetFileName(source) + ".zip");
+            using var zip = ZipFile.Open(zipPath, ZipArchiveMode.Create);
+            foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                var entry = Path.GetRelativePath(source, file).Replace('\\', '/');
+
+                // The stage cast and the chart files are the tools' inputs; the stages carry the charts.
+                if (entry.StartsWith("Data/", StringComparison.Ordinal) || entry.StartsWith("Level/", StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
+                zip.CreateEntryFromFile(file, entry, entry.EndsWith(".ogg", StringComparison.Ordinal) ? CompressionLevel.NoCompression : CompressionLevel.Optimal);
+            }
+        }
     }
 
     /// <summary>The banner list as the server would answer it now.</summary>
@@ -148,7 +199,9 @@ public sealed partial class DevServer : IAsyncDisposable
         app.MapPost("/callback/{key}/{credential}/{secret}", Callback);
         app.MapGet("/backup/ads_master.json", () => Results.Text(BannerListJson(), "application/json"));
         app.MapGet("/pictures/{file}", (string file) => ServeFile("pictures", file, "image/png"));
-        app.MapGet("/packs/{file}", (string file) => ServeFile("packs", file, "application/zip"));
+        app.MapGet("/packs/{file}", (string file) => PlainFileName().IsMatch(file) && File.Exists(Path.Combine(packedFolder, file))
+            ? Results.File(Path.Combine(packedFolder, file), "application/zip")
+            : ServeFile("packs", file, "application/zip"));
         app.MapGet("/remote-values", () => ServeFile(string.Empty, RemoteValuesFile, "application/json"));
         app.MapGet("/remote-settings", () => Results.Text(new JsonObject { ["banner"] = BannerListJson() }.ToJsonString(), "application/json"));
         app.MapPost("/dev/mode", (HttpRequest request) =>

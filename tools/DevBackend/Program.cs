@@ -51,6 +51,7 @@ for (var i = 0; i < args.Length; i++)
 var options = new DevServerOptions { Port = port, ContentFolder = folder, ReplyDelay = TimeSpan.FromSeconds(slow), Garbage = garbage, ForceUpdate = forceUpdate };
 await using var server = await DevServer.StartAsync(options);
 Console.WriteLine("Development backend on " + server.BaseUrl + " (" + server.Describe() + "), serving " + server.ContentFolder);
+Console.WriteLine("Week packs: " + (server.Packs.Count == 0 ? "none" : string.Join(", ", server.Packs)));
 Console.WriteLine("Start the game with:");
 Console.WriteLine("  dotnet run --project src/Desktop -- " + string.Join(' ', server.GameOptions));
 Console.WriteLine("Press Ctrl+C to stop.");

@@ -73,13 +73,16 @@ public static class Program
         bool Want(string id) => wanted == null || wanted.Contains(id);
 
         var report = new ConcurrentDictionary<string, string>(StringComparer.Ordinal);
+        // A packed song writes into its week's pack folder; everything else into the assets.
+        string packsRoot = Path.Combine(root, "tools", "DevBackend", "content", "packs");
+        string SongAssets(ScoreFile song) => song.Pack.Length == 0 ? assets : Path.Combine(packsRoot, song.Pack);
         foreach (var song in songs.Where(s => Want(s.Id)))
-            WriteCharts(song, assets, texts, report);
+            WriteCharts(song, SongAssets(song), texts, report);
 
         if (!chartsOnly)
         {
             var jobs = new List<Action>();
-            foreach (var song in songs.Where(s => Want(s.Id))) jobs.Add(() => RenderSong(song, assets, work, keepWav, report));
+            foreach (var song in songs.Where(s => Want(s.Id))) jobs.Add(() => RenderSong(song, SongAssets(song), work, keepWav, report));
             foreach (var loop in loops.Where(s => Want(s.Id))) jobs.Add(() => RenderLoop(loop, assets, work, keepWav, report));
             foreach (var fx in EffectsRenderer.Names.Where(Want)) jobs.Add(() => RenderEffect(fx, assets, work, keepWav, report));
             // Each job owns its files and its random streams, so running them side by side changes no byte.
@@ -88,8 +91,13 @@ public static class Program
 
         if (wanted == null)
         {
-            texts.Put(Path.Combine(assets, "Data", "SongCatalog.asset.json"), CatalogWriter.Catalog(songs));
-            texts.Put(Path.Combine(assets, "Data", "StageCast.asset.json"), CatalogWriter.StageCast(songs));
+            texts.Put(Path.Combine(assets, "Data", "SongCatalog.asset.json"), CatalogWriter.Catalog(songs.Where(s => s.Pack.Length == 0).ToList()));
+
+            // The songs of the week packs: the game lists them only when it has a backend to fetch their packs from.
+            texts.Put(Path.Combine(assets, "Data", "PackedSongs.asset.json"), CatalogWriter.Catalog(songs.Where(s => s.Pack.Length > 0).ToList()));
+            texts.Put(Path.Combine(assets, "Data", "StageCast.asset.json"), CatalogWriter.StageCast(songs.Where(s => s.Pack.Length == 0).ToList()));
+            foreach (var pack in songs.Where(s => s.Pack.Length > 0).GroupBy(s => s.Pack, StringComparer.Ordinal))
+                texts.Put(Path.Combine(packsRoot, pack.Key, "Data", "StageCast.asset.json"), CatalogWriter.StageCast(pack.ToList()));
         }
         if (check)
         {

@@ -8,7 +8,7 @@ namespace StageTool;
 /// character, the default note theme "notes/default-note", the default stages and characters, and the catalogues of the
 /// events in events.json. Same inputs,
 /// same bytes; files whose content did not change are left untouched.
-/// Usage: dotnet run --project tools/StageTool [--check]
+/// Usage: dotnet run --project tools/StageTool [--check] [--pack FOLDER]  (--pack: the stages of one week pack)
 /// </summary>
 public static class Program
 {
@@ -30,6 +30,19 @@ public static class Program
         var check = args.Contains("--check");
         var paths = RepoPaths.Find();
         var inputs = StageInputs.Read(paths);
+        var packIndex = Array.IndexOf(args, "--pack");
+        if (packIndex >= 0)
+        {
+            if (packIndex + 1 >= args.Length)
+            {
+                Console.Error.WriteLine("stage tool: --pack needs the folder of a week pack");
+                return 2;
+            }
+
+            var packFolder = Path.GetFullPath(args[packIndex + 1]);
+            return Write(packFolder, PackContent.Build(paths, inputs, packFolder), check);
+        }
+
         var story = StoryContent.Read(paths, inputs);
         var outputs = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var (resourcePath, json) in TemplateSet.Build(inputs, story))
@@ -48,10 +61,16 @@ public static class Program
             outputs[fileName] = text;
         }
 
+        return Write(paths.Assets, outputs, check);
+    }
+
+    /// <summary>Writes the files that changed under <paramref name="folder"/> (or lists them when checking).</summary>
+    private static int Write(string folder, SortedDictionary<string, string> outputs, bool check)
+    {
         var changed = 0;
         foreach (var (resourcePath, json) in outputs)
         {
-            var file = Path.Combine(paths.Assets, resourcePath.Replace('/', Path.DirectorySeparatorChar));
+            var file = Path.Combine(folder, resourcePath.Replace('/', Path.DirectorySeparatorChar));
             var old = File.Exists(file) ? File.ReadAllText(file) : null;
             if (old == json)
             {

@@ -19,12 +19,21 @@ namespace Game.Progression;
 public sealed partial class LevelController : Behaviour
 {
     public const string CatalogueResource = "Data/SongCatalog";
+
+    /// <summary>The songs of the week packs: not built in, listed when a backend is set up (see <see cref="packedSongData"/>).</summary>
+    public const string PackedCatalogueResource = "Data/PackedSongs";
     public const string MapResourceFolder = "maps/";
     public const string LevelNotFound = "Can not find level id ";
 
     private static readonly RuntimeScoped<LevelController> Live = new();
 
     public SongData? songData;
+
+    /// <summary>
+    /// The songs of the week packs (not built in, each with its week id), added to the song list; loaded when the
+    /// controller wakes in a game with a backend set up, else none.
+    /// </summary>
+    public SongData? packedSongData;
     public SongData? eventSongData;
     public List<Song> listSong = new();
     public int currentSongId;
@@ -85,6 +94,10 @@ public sealed partial class LevelController : Behaviour
         if (songData == null)
             Log.Error("No song catalogue: the song list stays empty");
 
+        // The weeks that ship as packs are offered only to a game that has a backend to fetch them from.
+        if (packedSongData == null && Game.Content.Backend.BackendSettings.Current.IsConfigured)
+            packedSongData = Resources.Load<SongData>(PackedCatalogueResource);
+
         UpdateListSong();
         ApplyDefaultDifficulty();
 
@@ -135,7 +148,14 @@ public sealed partial class LevelController : Behaviour
         if (gameMode == GameMode.EventMode)
             Log.Error("Event mode without an event catalogue; the story songs are listed");
 
-        listSong = songData != null ? WeekOrder.Build(songData.listSong, GameConstants.weekSortOrder) : new List<Song>();
+        var songs = songData?.listSong;
+        if (songs != null && packedSongData != null && packedSongData.listSong.Count > 0)
+        {
+            var known = new HashSet<string>(songs.Select(static s => s.id), StringComparer.Ordinal);
+            songs = songs.Concat(packedSongData.listSong.Where(s => !s.isIncludeInBuild && s.weekId.Length > 0 && known.Add(s.id))).ToList();
+        }
+
+        listSong = songs != null ? WeekOrder.Build(songs, GameConstants.weekSortOrder) : new List<Song>();
     }
 
     public void ApplyDefaultDifficulty()

@@ -1,6 +1,7 @@
 using DevBackend;
 using Engine.Services;
 using Engine.Services.Desktop;
+using Game.Content.Backend;
 using Game.Content.Catalogue;
 using Game.Menus.Switching;
 using Game.Tests.WeekPacks;
@@ -76,5 +77,37 @@ public sealed class WeekPackServerTests
         AssetDeliveryDownload.Instance.LoadPack(PackSong("summit"), null, null);
         Assert.True(harness.RunUntil(() => AssetDeliveryDownload.Instance.isDone));
         Assert.Equal(string.Empty, AssetDeliveryDownload.Instance.currentAsset);
+    }
+
+    [Fact]
+    public void The_backends_harbor_week_downloads_passes_its_checks_and_its_song_is_listed_with_its_pack()
+    {
+        using var harness = new BackendHarness();
+        var delivery = new FolderAssetDelivery(harness.Host.Runtime, Path.Combine(harness.DataFolder, "packs"), harness.Web, harness.Server.BaseUrl + "/packs");
+        harness.Host.Runtime.Services.Register<IAssetDelivery>(delivery);
+        var level = new GameObject("LevelController").AddComponent<Game.Progression.LevelController>();
+        var song = Assert.Single(level.listSong, s => !s.isIncludeInBuild);
+        Assert.Equal(("harbor-lights", "harbor"), (song.id, song.weekId));
+
+        AssetDeliveryDownload.Instance!.LoadPack(song, null, null);
+        Assert.True(harness.RunUntil(() => AssetDeliveryDownload.Instance.isDone, 10));
+
+        Assert.Equal("harbor", AssetDeliveryDownload.Instance.weekId);
+        var stage = Game.Progression.LevelController.loadedWeekPack.LoadFromPack<Prefab>("maps/harbor-lights")!.Instantiate();
+        var map = stage!.GetComponent<Game.Gameplay.Stage.MapData>()!;
+        Assert.NotNull(map.musicInst);
+        Assert.Equal(3, map.noteDatas.Count);
+    }
+
+    [Fact]
+    public void Without_a_backend_the_packed_weeks_are_not_listed()
+    {
+        using var harness = new BackendHarness();
+        harness.Use(BackendSettings.Offline);
+
+        var level = new GameObject("LevelController").AddComponent<Game.Progression.LevelController>();
+
+        Assert.DoesNotContain(level.listSong, s => !s.isIncludeInBuild);
+        Assert.NotEmpty(level.listSong);
     }
 }

@@ -21,6 +21,11 @@ public sealed class ScoreFile
     public string Background { get; set; } = "";
     /// <summary>"stage" (Music/&lt;id&gt;/Inst.ogg) or "musicData" (MusicData/&lt;id&gt;_Inst.mp3).</summary>
     public string Audio { get; set; } = "stage";
+    /// <summary>
+    /// The week pack the song ships in (its week id), or "" for a song built into the game. A packed song's music
+    /// and charts go to the development backend's pack folder of that week, not under assets/.
+    /// </summary>
+    public string Pack { get; set; } = "";
     public bool ShortKeys { get; set; }
     public int Bpm { get; set; }
     public string Key { get; set; } = "C";

@@ -25,7 +25,11 @@ public static class CatalogWriter
                 SpeedMultipleEasy: s.SpeedEasy,
                 SpeedMultiple: s.SpeedNormal,
                 SpeedMultipleHard: s.SpeedHard,
-                CoinUnlock: 100));
+                CoinUnlock: 100)
+            {
+                WeekId = s.Pack.Length > 0 ? s.Pack : null,
+                IsIncludeInBuild = s.Pack.Length > 0 ? false : null,
+            });
         }
         return SchemaJson.Write(new SongCatalogue(list));
     }

@@ -50,6 +50,8 @@ public sealed class Song : IJsonOnDeserialized
     [JsonIgnore]
     public int? authoredWeek;
 
+    /// <summary>The week pack the song's content comes from when it is not built in.</summary>
+    [JsonPropertyName(CatalogueKeys.WeekId)]
     public string weekId = string.Empty;
 
     /// <summary>Icon of the player side in the side picker; set by code, not by catalogue files.</summary>
@@ -62,6 +64,7 @@ public sealed class Song : IJsonOnDeserialized
 
     public bool isDataSwap;
     public bool isSelectBackground = true;
+    [JsonPropertyName(CatalogueKeys.IsIncludeInBuild)]
     public bool isIncludeInBuild = true;
     public bool isMappingNote;
     [JsonPropertyName(CatalogueKeys.CoinUnlock)]
