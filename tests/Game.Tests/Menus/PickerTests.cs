@@ -142,6 +142,26 @@ public sealed class PickerTests : IDisposable
         Assert.InRange(beats, 9, 11);
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_cell_previews_something_to_see_without_a_complaint(string kindName)
+    {
+        var picker = Open(KindNamed(kindName));
+        using var log = new LogRecorder();
+        var blank = new List<string>();
+        foreach (var cell in picker.tParentIcon!.gameObject.GetComponentsInChildren<CharacterSelectCell>(true))
+        {
+            cell.OnClick();
+            host.Step(3);
+            var drawn = picker.preview?.GetComponentsInChildren<SpriteRenderer>(false).Count(r => r.enabled && r.sprite != null) ?? 0;
+            if (drawn == 0 || picker.selectedCell != cell)
+                blank.Add(cell.characterModel);
+        }
+
+        Assert.Empty(blank);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
     [Fact]
     public void A_stage_is_previewed_without_its_singers()
     {

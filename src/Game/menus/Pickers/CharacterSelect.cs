@@ -291,20 +291,48 @@ public sealed class CharacterSelect : SceneController
                 body.sortingOrder = PreviewSortingOrder;
         }
 
-        // A stage is previewed without its singers.
-        var map = shown.GetComponent<MapData>();
-        if (map != null)
-        {
-            map.myPlayer?.gameObject.SetActive(false);
-            map.girlFriendPlayer?.gameObject.SetActive(false);
-            map.opPlayer?.gameObject.SetActive(false);
-        }
+        HideSingers(shown.GetComponent<MapData>());
+        ShowOpeningScenery(shown);
 
         if (isResetPosition)
             t.localPosition = Vector3.Zero;
         t.localEulerAngles = Vector3.Zero;
         t.localScale *= customScale;
         return shown;
+    }
+
+    // A stage is previewed without its singers.
+    private static void HideSingers(MapData? map)
+    {
+        if (map == null)
+            return;
+
+        map.myPlayer?.gameObject.SetActive(false);
+        map.girlFriendPlayer?.gameObject.SetActive(false);
+        map.opPlayer?.gameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// A stage whose scenery changes during its song holds only its board: the preview shows the scenery it opens
+    /// with instead, and its switching stays off (there is no song to follow).
+    /// </summary>
+    private void ShowOpeningScenery(GameObject shown)
+    {
+        var plan = shown.GetComponent<AllModLoader>();
+        if (plan == null)
+            return;
+
+        plan.enabled = false;
+        var first = plan.listMapId.Count > 0 ? plan.listMapId[0].mapId : null;
+        if (!StageChoice.IsSafeId(first))
+            return;
+
+        var scenery = Resources.Load<Prefab>(templateFolder + "/" + first)?.Instantiate(shown.transform);
+        if (scenery == null)
+            return;
+
+        scenery.transform.localPosition = Vector3.Zero;
+        HideSingers(scenery.GetComponent<MapData>());
     }
 
     private void ClearPreview()

@@ -94,7 +94,7 @@ public static class PickerLayout
         cell.gSelect = select.gameObject;
         var inUse = GameUi.FittedLabel(rt, "InUse", InUseCaption, LabelStyle.Highlight with { Alignment = TextAnchor.MiddleCenter });
         inUse.raycastTarget = false;
-        inUse.rectTransform.Pin(Anchors.Top, new Vector2(200f, 40f), new Vector2(0f, -4f));
+        inUse.rectTransform.Pin(Anchors.Top, new Vector2(200f, 40f), new Vector2(0f, -16f));
         cell.gInUse = inUse.gameObject;
         select.gameObject.SetActive(false);
         inUse.gameObject.SetActive(false);
