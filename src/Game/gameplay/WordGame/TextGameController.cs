@@ -1,0 +1,248 @@
+using Engine.UI;
+using Game.Core.Sound;
+using Game.Gameplay.Controller;
+using Game.Menus.Widgets;
+using Game.Progression;
+using Game.StageFx.Effects;
+using Game.StageFx.Triggers;
+
+namespace Game.Gameplay.WordGame;
+
+/// <summary>
+/// The word game a stage's cut-scene starts in the middle of a song: a word that fits the time allowed, one
+/// covered slot per letter, the same letters shuffled on buttons, and a countdown. Tapping the buttons in the
+/// word's order uncovers the slots; a wrong letter ends the game at once, the last right one completes it, the
+/// countdown running out loses it. The outcomes go only to the stage's wired events. Closing stops the countdown
+/// (nothing fires after the game is over), and a letter that has no artwork is left out of the word with a log
+/// line so the word can still be finished.
+/// </summary>
+public sealed class TextGameController : Behaviour
+{
+    public const string FallbackWord = "HAHA";
+    public const int FallbackTime = 12;
+    public const string QuestionKey = "1QUESTION";
+    public const string ClickSound = "clickText";
+
+    private static readonly RuntimeScoped<TextGameController> Live = new();
+
+    /// <summary>The live word game, set when it starts.</summary>
+    public static TextGameController? ins => Live.Value;
+
+    public List<TextGameTextList> dataConfig = new();
+    public TimeCountDown? timeCountDown;
+
+    /// <summary>Letter artwork: a letter's sprites are those whose names begin with it ("?" uses <see cref="QuestionKey"/>).</summary>
+    public List<Sprite> missingAlphaBet = new();
+
+    /// <summary>Letter slots, one per position; child 0 of each is its cover.</summary>
+    public ImageAnimate?[] missingTextList = Array.Empty<ImageAnimate?>();
+
+    /// <summary>The letter buttons' texts, one per position (no fewer than the slots); each button has an <see cref="OnTapSprite"/>.</summary>
+    public Text?[] textList = Array.Empty<Text?>();
+
+    public StageEvent onCompleteText = new();
+    public StageEvent onOutOfTime = new();
+    public StageEvent onWrongText = new();
+    public StageEvent onTrueText = new();
+    public StageEvent onClose = new();
+
+    public int letterIndex;
+    public int time;
+    public string targetWord = "TEST";
+
+    /// <summary>A float from 0 to the given total (the weighted choice of a row).</summary>
+    [NonSerializedState] public Func<float, float> randomFloat = static total => (float)System.Random.Shared.NextDouble() * total;
+
+    /// <summary>A whole number from 0 to below the given count (a word of a row, a letter of the shuffle).</summary>
+    [NonSerializedState] public Func<int, int> randomIndex = static count => System.Random.Shared.Next(count);
+
+    /// <summary>Child 0: the game panel, shown while a game runs.</summary>
+    public GameObject? Panel => transform.childCount > 0 ? transform.GetChild(0).gameObject : null;
+
+    public bool isRunning => Panel is { activeSelf: true };
+
+    /// <summary>Starts a game for a word that fits <paramref name="maxTime"/> seconds; a running game starts over.</summary>
+    public void Play(int maxTime)
+    {
+        targetWord = RandomText(maxTime);
+        Panel?.SetActive(true);
+        letterIndex = 0;
+        timeCountDown?.StartRun(time, OnOutOfTime, null);
+
+        var word = targetWord.Replace(" ", string.Empty, StringComparison.Ordinal);
+        for (var i = 0; i < missingTextList.Length; i++)
+        {
+            SetActive(missingTextList[i], false);
+            SetActive(Button(i), false);
+            SetActive(Cover(i), true);
+        }
+
+        // Letters without artwork cannot be shown: they are left out, so the rest of the word can still be found.
+        var shown = new System.Text.StringBuilder(word.Length);
+        foreach (var letter in word)
+        {
+            if (shown.Length >= missingTextList.Length)
+                break;
+
+            var slot = missingTextList[shown.Length];
+            var sprites = SpritesOf(letter);
+            if (sprites.Length == 0 || slot == null)
+            {
+                Log.Warning("Word game: no letter artwork for '" + letter + "' in " + targetWord + "; the letter is left out");
+                continue;
+            }
+
+            var position = shown.Length;
+            shown.Append(letter);
+            slot.gameObject.SetActive(true);
+            slot.spriteList = sprites;
+            slot.ShowFrame(0);
+            slot.Play();
+            if (slot.transform is RectTransform rect && sprites[0] is { } first && first.rect.height > 0f)
+                rect.sizeDelta = new Vector2(rect.sizeDelta.Y * (first.rect.width / first.rect.height), rect.sizeDelta.Y);
+            SetActive(Button(position), true);
+        }
+
+        targetWord = shown.ToString();
+        if (targetWord.Length == 0)
+        {
+            Log.Warning("Word game: the word has no letter that can be shown; the game closes");
+            Close();
+            return;
+        }
+
+        var letters = new List<char>(targetWord);
+        for (var i = 0; letters.Count > 0; i++)
+        {
+            var pick = randomIndex(letters.Count);
+            var letter = letters[pick];
+            letters.RemoveAt(pick);
+            if (i < textList.Length && textList[i] is { } label)
+            {
+                label.text = letter.ToString();
+                if (label.GetComponentInParent<OnTapSprite>() is { } tap)
+                    tap.messageObject = gameObject;
+            }
+        }
+    }
+
+    /// <summary>Picks the word for <paramref name="maxTime"/> seconds and sets <see cref="time"/>; "HAHA" with 12 s when no row fits.</summary>
+    public string RandomText(float maxTime)
+    {
+        var total = 0f;
+        foreach (var row in dataConfig)
+        {
+            if (Fits(row, maxTime))
+                total += row.percent;
+        }
+
+        var r = randomFloat(total);
+        foreach (var row in dataConfig)
+        {
+            if (!Fits(row, maxTime))
+                continue;
+
+            if (r < row.percent)
+            {
+                time = (int)Math.Truncate(row.time);
+                return row.listText[randomIndex(row.listText.Length)];
+            }
+
+            r -= row.percent;
+        }
+
+        time = FallbackTime;
+        return FallbackWord;
+    }
+
+    /// <summary>A letter button was pressed (sent by its <see cref="OnTapSprite"/>).</summary>
+    public void OnLetterTapped(OnTapSprite button)
+    {
+        if (!isRunning || letterIndex >= targetWord.Length)
+            return;
+
+        var expected = targetWord[letterIndex].ToString();
+        var tapped = button.GetComponentInChildren<Text>(true)?.text ?? string.Empty;
+        Log.Info(" " + expected + " == " + tapped);
+        if (expected == tapped)
+        {
+            SetActive(Cover(letterIndex), false);
+            letterIndex++;
+            AudioManager2.Instance.PlaySFX(ClickSound);
+            button.gameObject.SetActive(false);
+            onTrueText.Invoke();
+            if (letterIndex == targetWord.Length)
+            {
+                Close();
+                onCompleteText.Invoke();
+            }
+
+            return;
+        }
+
+        onWrongText.Invoke();
+        Close();
+    }
+
+    /// <summary>The countdown's end.</summary>
+    public void OnOutOfTime(bool ended)
+    {
+        onOutOfTime.Invoke();
+        Close();
+    }
+
+    /// <summary>Hides the game and stops its countdown; the letter buttons under the panel give the note taps back.</summary>
+    public void Close()
+    {
+        timeCountDown?.Stop();
+        Panel?.SetActive(false);
+        onClose.Invoke();
+    }
+
+    protected override void Start()
+    {
+        Live.Set(this);
+        var song = GameStatic.ins?.gameController as GameController ?? GameController.THIS;
+        if (song != null)
+        {
+            // Kept beside the song rather than inside the stage, so a change of stage mid-song leaves it alone.
+            transform.SetParent(song.transform.parent, false);
+            transform.localScale = Vector3.One;
+        }
+    }
+
+    protected override void OnDestroy() => Live.Release(this);
+
+    private static bool Fits(TextGameTextList? row, float maxTime)
+    {
+        if (row == null || !(row.time <= maxTime))
+            return false;
+        if (row.listText.Length > 0)
+            return true;
+
+        Log.Warning("Word game: a row of " + row.time + " s has no words and is never picked");
+        return false;
+    }
+
+    private Sprite?[] SpritesOf(char letter)
+    {
+        var key = letter == '?' ? QuestionKey : letter.ToString();
+        var found = new List<Sprite?>();
+        foreach (var sprite in missingAlphaBet)
+        {
+            if (sprite != null && sprite.name.StartsWith(key, StringComparison.Ordinal))
+                found.Add(sprite);
+        }
+
+        return found.ToArray();
+    }
+
+    private GameObject? Button(int i) => i < textList.Length && textList[i] is { } label ? (label.GetComponentInParent<OnTapSprite>()?.gameObject ?? label.gameObject) : null;
+
+    private GameObject? Cover(int i) =>
+        i < missingTextList.Length && missingTextList[i] is { } slot && slot.transform.childCount > 0 ? slot.transform.GetChild(0).gameObject : null;
+
+    private static void SetActive(Component? component, bool on) => component?.gameObject.SetActive(on);
+
+    private static void SetActive(GameObject? go, bool on) => go?.SetActive(on);
+}
