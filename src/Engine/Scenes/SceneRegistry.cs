@@ -115,5 +115,12 @@ public sealed class SceneRegistry
 
         runtime.OnSceneActivated();
         SceneLoaded?.Invoke(scene);
+
+        // What the new scene loaded is decoded on worker threads now, side by side, instead of one picture after
+        // another in the frame that first draws them.
+        if (runtime.Renderer is { } renderer)
+        {
+            runtime.Assets.PrepareTextures(renderer);
+        }
     }
 }
