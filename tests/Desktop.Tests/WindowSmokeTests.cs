@@ -143,9 +143,9 @@ public sealed class WindowSmokeTests : IDisposable
             (exit, log) = RunGame(xvfb, null, game, args);
         }
 
-        for (var retry = 0; retry < 3 && exit != 0 && xvfb != null && log.Contains("Failed to open display", StringComparison.Ordinal); retry++)
+        for (var retry = 0; retry < 5 && exit != 0 && xvfb != null && log.Contains("Failed to open display", StringComparison.Ordinal); retry++)
         {
-            // Another Xvfb started at the same moment took the display number xvfb-run picked: pick again.
+            // Another Xvfb took the display number picked: pick again.
             output.WriteLine("the virtual display was taken; trying another\n" + log);
             (exit, log) = RunGame(xvfb, null, game, args);
         }
@@ -176,7 +176,10 @@ public sealed class WindowSmokeTests : IDisposable
         if (string.IsNullOrEmpty(display))
         {
             start.FileName = xvfb!;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", game })
+            // A display number of its own, picked at random far above the low ones "xvfb-run -a" hands out: tests
+            // run side by side and "-a" lets two of them race for the same free number.
+            var number = Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (var a in new[] { "-n", number, "-s", "-screen 0 1280x1024x24", "dotnet", game })
             {
                 start.ArgumentList.Add(a);
             }
