@@ -58,7 +58,7 @@ public sealed class MapSelectListLoad : Behaviour
 
         cell.characterModel = song.id;
         cell.characterName = song.songName.Length > 0 ? song.songName : song.singer;
-        cell.characterDescription = song.songName.Length > 0 ? song.singer + "'s stage" : "The stage every song starts on.";
+        cell.characterDescription = song.songName.Length > 0 ? song.singer + "'s stage" : "Every song on its own stage.";
         cell.BGSelect = BGSelect;
         cell.sprite = song.opCharacterIcon;
         if (cell.image != null)

@@ -16,7 +16,7 @@ namespace Game.Menus.Pickers;
 public sealed record PickerKind(string Name, string Caption, string SelectId, string TemplateFolder, string DefaultModel, float CustomScale, float PreviewHeight)
 {
     public static readonly PickerKind Player = new("Player", "YOU", string.Empty, "chars", StageChoice.DefaultPlayer, 1f, 0.08f);
-    public static readonly PickerKind Partner = new("Partner", "PARTNER", "GF-", "chars", StageChoice.DefaultPartner, 1f, 0.08f);
+    public static readonly PickerKind Partner = new("Partner", "PARTNER", "GF-", "chars", StageChoice.DefaultPartner, 0.85f, 0.05f);
     public static readonly PickerKind Opponent = new("Opponent", "RIVAL", "OP-", "chars", StageChoice.DefaultOpponent, 1f, 0.08f);
     public static readonly PickerKind Note = new("Note", "NOTES", "NOTE-", "notes", StageChoice.DefaultNote, 0.55f, 0.5f);
     public static readonly PickerKind Stage = new("Stage", "STAGE", "MAP-", "maps", StageChoice.DefaultMap, 0.24f, 0.3f);

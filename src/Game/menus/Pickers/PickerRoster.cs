@@ -2,7 +2,8 @@ namespace Game.Menus.Pickers;
 
 /// <summary>
 /// The models of the four character pickers, default first: the first cell of a picker is the model in use
-/// while nothing is stored, and the played song falls back on the same model. Every model is open to the player;
+/// while nothing is stored, and the played song then keeps the stage's own singer (so the rival's default is
+/// each song's own rival). Every model is open to the player;
 /// the stage picker lists its stages from the song list at run time instead.
 /// </summary>
 public static class PickerRoster
@@ -33,7 +34,7 @@ public static class PickerRoster
 
     public static readonly IReadOnlyList<PickerModel> Opponents = new[]
     {
-        Singer("default-op", "coach", "Coach", "Teaches the basics, then tests them."),
+        Singer("default-op", "coach", "Song's Own Rival", "Every song brings its own rival to the stage."),
         Singer("rocker", "rocker", "Rocker", "Loud amps and louder solos."),
         Singer("diva", "diva", "Diva", "Every note is her big moment."),
         Singer("tinker", "tinker", "Tinker", "Builds songs out of gears and sparks."),
