@@ -199,9 +199,20 @@ public sealed partial class DevServer : IAsyncDisposable
         app.MapPost("/callback/{key}/{credential}/{secret}", Callback);
         app.MapGet("/backup/ads_master.json", () => Results.Text(BannerListJson(), "application/json"));
         app.MapGet("/pictures/{file}", (string file) => ServeFile("pictures", file, "image/png"));
-        app.MapGet("/packs/{file}", (string file) => PlainFileName().IsMatch(file) && File.Exists(Path.Combine(packedFolder, file))
-            ? Results.File(Path.Combine(packedFolder, file), "application/zip")
-            : ServeFile("packs", file, "application/zip"));
+        app.MapGet("/packs/{file}", async (HttpContext context, string file) =>
+        {
+            var path = !PlainFileName().IsMatch(file) ? null
+                : File.Exists(Path.Combine(packedFolder, file)) ? Path.Combine(packedFolder, file)
+                : File.Exists(Path.Combine(ContentFolder, "packs", file)) ? Path.Combine(ContentFolder, "packs", file)
+                : null;
+            if (path == null)
+            {
+                context.Response.StatusCode = StatusCodes.Status404NotFound;
+                return;
+            }
+
+            await SendPack(context, path).ConfigureAwait(false);
+        });
         app.MapGet("/remote-values", () => ServeFile(string.Empty, RemoteValuesFile, "application/json"));
         app.MapGet("/remote-settings", () => Results.Text(new JsonObject { ["banner"] = BannerListJson() }.ToJsonString(), "application/json"));
         app.MapPost("/dev/mode", (HttpRequest request) =>
@@ -210,6 +221,11 @@ public sealed partial class DevServer : IAsyncDisposable
             if (double.TryParse(query["slow"], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds))
             {
                 Options.ReplyDelay = TimeSpan.FromSeconds(Math.Clamp(seconds, 0, 600));
+            }
+
+            if (int.TryParse(query["pack-rate"], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var kilobytes))
+            {
+                Options.PackBytesPerSecond = Math.Clamp(kilobytes, 0, 1_000_000) * 1024;
             }
 
             if (query.ContainsKey("garbage"))
@@ -228,7 +244,7 @@ public sealed partial class DevServer : IAsyncDisposable
 
     /// <summary>The reply modes in one line.</summary>
     public string Describe() =>
-        "slow " + Options.ReplyDelay.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s, garbage " + (Options.Garbage ? "on" : "off") + ", forced update " + (Options.ForceUpdate ? "on" : "off");
+        "packs at " + (Options.PackBytesPerSecond > 0 ? (Options.PackBytesPerSecond / 1024).ToString(System.Globalization.CultureInfo.InvariantCulture) + " KB/s" : "full speed") + ", slow " + Options.ReplyDelay.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s, garbage " + (Options.Garbage ? "on" : "off") + ", forced update " + (Options.ForceUpdate ? "on" : "off");
 
     private async Task<IResult> Callback(HttpContext context, string key, string credential, string secret)
     {
@@ -258,6 +274,36 @@ public sealed partial class DevServer : IAsyncDisposable
         }
 
         return Results.Text("No have function", "text/plain");
+    }
+
+    /// <summary>Sends a pack with its length, at <see cref="DevServerOptions.PackBytesPerSecond"/> when that is set.</summary>
+    private async Task SendPack(HttpContext context, string path)
+    {
+        var bytes = await File.ReadAllBytesAsync(path, context.RequestAborted).ConfigureAwait(false);
+        context.Response.ContentType = "application/zip";
+        context.Response.ContentLength = bytes.Length;
+        var rate = Options.PackBytesPerSecond;
+        if (rate <= 0)
+        {
+            await context.Response.Body.WriteAsync(bytes, context.RequestAborted).ConfigureAwait(false);
+            return;
+        }
+
+        // Ten pieces a second.
+        var piece = Math.Max(1, rate / 10);
+        try
+        {
+            for (var sent = 0; sent < bytes.Length; sent += piece)
+            {
+                await context.Response.Body.WriteAsync(bytes.AsMemory(sent, Math.Min(piece, bytes.Length - sent)), context.RequestAborted).ConfigureAwait(false);
+                await context.Response.Body.FlushAsync(context.RequestAborted).ConfigureAwait(false);
+                await Task.Delay(100, context.RequestAborted).ConfigureAwait(false);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The game gave up (its time-out, or it quit): nothing more to send.
+        }
     }
 
     private IResult ServeFile(string subfolder, string file, string contentType)

@@ -25,6 +25,9 @@ public sealed class DevServerOptions
     /// <summary>How long every reply waits before it is written (the "slow server" of the tests).</summary>
     public TimeSpan ReplyDelay { get; set; }
 
+    /// <summary>Pack downloads are sent at this many bytes a second (0: as fast as they go), so their progress shows.</summary>
+    public int PackBytesPerSecond { get; set; }
+
     /// <summary>Every reply is a broken body with status 200: not JSON, not a picture, not a zip.</summary>
     public bool Garbage { get; set; }
 

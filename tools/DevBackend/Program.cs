@@ -7,6 +7,7 @@ int port = 5080;
 string? folder = null;
 double slow = 0;
 bool garbage = false, forceUpdate = false;
+int packRate = 0;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -27,6 +28,10 @@ for (var i = 0; i < args.Length; i++)
             }
 
             break;
+        case "--pack-rate" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var kb):
+            packRate = kb * 1024;
+            i++;
+            break;
         case "--garbage":
             garbage = true;
             break;
@@ -34,10 +39,11 @@ for (var i = 0; i < args.Length; i++)
             forceUpdate = true;
             break;
         case "--help" or "-h":
-            Console.WriteLine("usage: dotnet run --project tools/DevBackend -- [--port N] [--content DIR] [--slow [SECONDS]] [--garbage] [--force-update]");
+            Console.WriteLine("usage: dotnet run --project tools/DevBackend -- [--port N] [--content DIR] [--slow [SECONDS]] [--pack-rate KB] [--garbage] [--force-update]");
             Console.WriteLine("  --port N        listen on 127.0.0.1:N (default 5080, 0 = a free port)");
             Console.WriteLine("  --content DIR   serve from DIR instead of the server's own content folder");
             Console.WriteLine("  --slow [S]      every reply waits S seconds first (default 10)");
+            Console.WriteLine("  --pack-rate KB  week packs are sent at KB kilobytes a second (their progress shows)");
             Console.WriteLine("  --garbage       every reply is a broken body");
             Console.WriteLine("  --force-update  the banner list carries the forced-update entry");
             Console.WriteLine("The modes can change while it runs: curl -X POST 'URL/dev/mode?slow=0&garbage=0&force-update=1'");
@@ -48,7 +54,7 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-var options = new DevServerOptions { Port = port, ContentFolder = folder, ReplyDelay = TimeSpan.FromSeconds(slow), Garbage = garbage, ForceUpdate = forceUpdate };
+var options = new DevServerOptions { Port = port, ContentFolder = folder, ReplyDelay = TimeSpan.FromSeconds(slow), Garbage = garbage, ForceUpdate = forceUpdate, PackBytesPerSecond = packRate };
 await using var server = await DevServer.StartAsync(options);
 Console.WriteLine("Development backend on " + server.BaseUrl + " (" + server.Describe() + "), serving " + server.ContentFolder);
 Console.WriteLine("Week packs: " + (server.Packs.Count == 0 ? "none" : string.Join(", ", server.Packs)));

@@ -16,10 +16,12 @@ public sealed class MenuJourney : IDisposable
     public const double StepTimeout = 15;
 
     /// <param name="preferences">The preference store the game opens on (a file store lets a journey restart the game).</param>
-    public MenuJourney(IPreferenceStore? preferences = null)
+    /// <param name="services">Registers services of the game's own before it starts (a real backend, say).</param>
+    public MenuJourney(IPreferenceStore? preferences = null, Action<HeadlessHost>? services = null)
     {
         Game.Core.Remote.GameConstants.ResetToDefaults();
         Host = new HeadlessHost(preferences: preferences);
+        services?.Invoke(Host);
         GameScenes.Register(Host.Runtime.Scenes);
     }
 

@@ -17,6 +17,9 @@ public sealed class SceneLoading : Behaviour
     private static readonly RuntimeScoped<SceneLoading> Live = new();
 
     public Text? loadingText;
+
+    /// <summary>The "LOADING" word beside the count; a custom text (a pack's download line) takes its place.</summary>
+    public GameObject? loadingCaption;
     public GameObject? bg;
     public GameObject? content;
 
@@ -77,6 +80,7 @@ public sealed class SceneLoading : Behaviour
 
         percent = 0;
         isCustomText = false;
+        loadingCaption?.SetActive(true);
         Init();
         bg?.SetActive(true);
         content?.SetActive(true);
@@ -97,6 +101,7 @@ public sealed class SceneLoading : Behaviour
     public void ShowCustomLoadingText(string text)
     {
         isCustomText = true;
+        loadingCaption?.SetActive(false);
         if (loadingText != null)
             loadingText.text = text;
     }

@@ -45,6 +45,7 @@ public static class SceneLoadingLayout
         overlay.loadingImage = picture;
         overlay.loadingSprites = sprites.ToArray();
         overlay.loadingText = count;
+        overlay.loadingCaption = caption.gameObject;
         bg.gameObject.SetActive(false);
         content.gameObject.SetActive(false);
         return overlay;
