@@ -206,7 +206,7 @@ public class MenuJourneyTests
     private static string StateOf(string line) => line[(line.IndexOf('>') + 1)..line.LastIndexOf('<')];
 
     [Fact]
-    public void A_player_watches_a_video_for_coins_wins_an_event_week_and_claims_its_reward()
+    public void A_player_watches_a_video_for_coins_wins_an_event_week_claims_its_reward_and_the_rewarded_character_sings_the_next_song()
     {
         using var journey = new MenuJourney();
         journey.Start().WaitForScene(Home).Click("Home/Screen/Play");
@@ -245,6 +245,15 @@ public class MenuJourneyTests
         Assert.True(claimed.gFinished!.activeSelf, "the claimed row is marked done");
         Assert.False(claimed.isClaimable);
         Assert.Equal(EventController.PlayCaption, EngineObject.FindObjectOfType<EventController>()!.txtNext!.text);
+
+        // The rewarded character is picked on the pickers' screen and sings the player's notes of the next song.
+        journey.Click("Event/Screen/Quit").WaitForScene(ModeSelect)
+            .Click("ModeSelect/TopBar/Characters").WaitForScene(SceneController.SceneCharacterSelect);
+        Pick(journey, "Player", "InUseCharacter", week0[0].rewardId);
+        journey.Click(Pickers + "Back").WaitForScene(ModeSelect);
+        var (session, stage) = PlayNeonNightsFromModeSelect(journey);
+        Assert.Equal("Characters/" + week0[0].rewardId + "/" + week0[0].rewardId, stage.myPlayer!.animator!.runtimeAnimatorController!.name);
+        Assert.True(SingsWithin(session, stage.myPlayer, 40), "the rewarded character sang the player's notes");
     }
 
     private const string EventNext = "Event/Screen/Next";
@@ -263,38 +272,50 @@ public class MenuJourneyTests
         journey.Click(Result).WaitForScene(ModeSelect)
             .Click("ModeSelect/TopBar/Characters").WaitForScene(SceneController.SceneCharacterSelect);
 
-        // An event reward claimed before this point puts its model on record; any model of a picker can be used.
         foreach (var (picker, key, model) in new[] { ("Player", "InUseCharacter", "dash"), ("Partner", "GF-InUseCharacter", "jade"), ("Opponent", "OP-InUseCharacter", "rocker"), ("Note", "NOTE-InUseCharacter", "candy-note"), ("Stage", "MAP-InUseCharacter", "tutorial") })
-        {
-            journey.Click(Pickers + "Tabs/Tab" + picker).Click(PickerCell(picker, model)).Click(Pickers + "Picker" + picker + "/Card/Use")
-                .WaitUntil(() => journey.Host.Prefs.TryGetString(key, out var stored) && stored == model, "the " + picker + " choice to be stored");
-        }
+            Pick(journey, picker, key, model);
 
-        journey.Click(Pickers + "Back").WaitForScene(ModeSelect)
-            .Click("ModeSelect/Screen/Modes/FreePlay").WaitForScene(SceneController.SceneLevelSelect)
-            .Click("LevelSelect/Screen/Search").Type("neon").Click(List + "Song-neon-nights/Play");
-        var session = journey.PlayFor(0);
+        journey.Click(Pickers + "Back").WaitForScene(ModeSelect);
+        var (session, stage) = PlayNeonNightsFromModeSelect(journey);
         var c = GameController.THIS!;
-        var stage = c.mapData!;
         Assert.Equal("tutorial", stage.gameObject.name);
         Assert.Equal("Characters/dash/dash", stage.myPlayer!.animator!.runtimeAnimatorController!.name);
         Assert.Equal("Characters/jade/jade", stage.girlFriendPlayer!.animator!.runtimeAnimatorController!.name);
         Assert.Equal("Characters/rocker/rocker", stage.opPlayer!.animator!.runtimeAnimatorController!.name);
         Assert.Same(Resources.Load<Sprite>("Notes/candy/notes#receptor0"), c.tTapArea!.GetComponentInChildren<SpriteRenderer>(true)!.sprite);
-
-        var sang = false;
-        for (var i = 0; i < 60 * 40 && !sang && !session.IsOver; i++)
-        {
-            session.Advance();
-            sang = stage.myPlayer.animator.GetCurrentAnimatorStateInfo(0).name.StartsWith("Sing", StringComparison.Ordinal);
-        }
-
-        Assert.True(sang, "the chosen character sang the player's notes");
+        Assert.True(SingsWithin(session, stage.myPlayer, 40), "the chosen character sang the player's notes");
 
         // The rival and the stage hold for one song; the character, partner and note theme stay chosen.
         var prefs = journey.Host.Prefs;
         Assert.Equal(
             (true, true, true, false, false),
             (prefs.HasKey("InUseCharacter"), prefs.HasKey("GF-InUseCharacter"), prefs.HasKey("NOTE-InUseCharacter"), prefs.HasKey("OP-InUseCharacter"), prefs.HasKey("MAP-InUseCharacter")));
+    }
+
+    /// <summary>Opens a picker's tab, previews the model's cell and puts it in use.</summary>
+    private static void Pick(MenuJourney journey, string picker, string key, string model) =>
+        journey.Click(Pickers + "Tabs/Tab" + picker).Click(PickerCell(picker, model)).Click(Pickers + "Picker" + picker + "/Card/Use")
+            .WaitUntil(() => journey.Host.Prefs.TryGetString(key, out var stored) && stored == model, "the " + picker + " choice to be stored");
+
+    /// <summary>From mode select, free play's search finds Neon Nights and plays it; answers the bot and the song's stage once set up.</summary>
+    private static (AutoplaySession Session, Game.Gameplay.Stage.MapData Stage) PlayNeonNightsFromModeSelect(MenuJourney journey)
+    {
+        journey.Click("ModeSelect/Screen/Modes/FreePlay").WaitForScene(SceneController.SceneLevelSelect)
+            .Click("LevelSelect/Screen/Search").Type("neon").Click(List + "Song-neon-nights/Play");
+        var session = journey.PlayFor(0);
+        return (session, GameController.THIS!.mapData!);
+    }
+
+    /// <summary>Plays on until the character sings (its animator enters a sing state), for at most the given seconds.</summary>
+    private static bool SingsWithin(AutoplaySession session, Game.Gameplay.Characters.Character singer, double seconds)
+    {
+        for (var i = 0; i < seconds * 60 && !session.IsOver; i++)
+        {
+            session.Advance();
+            if (singer.animator!.GetCurrentAnimatorStateInfo(0).name.StartsWith("Sing", StringComparison.Ordinal))
+                return true;
+        }
+
+        return false;
     }
 }
