@@ -5,12 +5,12 @@ namespace ArtTool;
 
 /// <summary>
 /// Generates the game's built-in art into assets/ and contact sheets into tools/ArtTool/out/.
-/// Usage: dotnet run --project tools/ArtTool [all|fonts|characters|portraits|notes|hud|tutorial|skin|rewards|letters|stages|screens|mock] [filter]
+/// Usage: dotnet run --project tools/ArtTool [all|fonts|characters|portraits|notes|hud|tutorial|skin|rewards|letters|stages|screens|banners|mock] [filter]
 /// The filter narrows characters or stages to one id ("characters hero", "stages week1").
 /// </summary>
 public static class Program
 {
-    private static readonly string[] Steps = ["fonts", "characters", "portraits", "notes", "hud", "tutorial", "skin", "rewards", "letters", "stages", "screens", "mock"];
+    private static readonly string[] Steps = ["fonts", "characters", "portraits", "notes", "hud", "tutorial", "skin", "rewards", "letters", "stages", "screens", "banners", "mock"];
 
     public static int Main(string[] args)
     {
@@ -117,6 +117,9 @@ public static class Program
                 break;
             case "screens":
                 Screens.ScreenBuilder.Build(paths);
+                break;
+            case "banners":
+                Screens.BannerBuilder.Build(paths);
                 break;
             case "mock":
                 Sheets.MockStage.Build(paths);

@@ -100,7 +100,7 @@ public static class ScreenBuilder
         DrawLogo(c, font, new SKPoint(LoadingWidth / 2f, LoadingHeight - 105), 0.5f);
     }
 
-    private static void DrawCharacter(SKCanvas c, CharacterRecipe recipe, string frame, SKPoint feet, float scale)
+    internal static void DrawCharacter(SKCanvas c, CharacterRecipe recipe, string frame, SKPoint feet, float scale)
     {
         var painter = new CharacterPainter(recipe);
         var pose = PoseLibrary.Frames(recipe, painter.FacingSign).First(f => f.Name == frame).Pose;
