@@ -58,3 +58,5 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Game.Content.Backend.ImageDownloader.loadText(System.String)", Justification = "The game's own member name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Game.Content.Backend.ImageDownloader.writeText(System.String,System.String)", Justification = "The game's own member name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Game.Content.Backend.ImageDownloader.isFileExist(System.String)", Justification = "The game's own member name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Game.Banners.IAdBannerView.showBannerView", Justification = "The game's own member name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Game.Banners.IAdBannerView.hideBannerView(System.Boolean)", Justification = "The game's own member name")]

@@ -1,3 +1,4 @@
+using Game.Banners;
 using Engine.UI;
 using Game.UI;
 using Game.Menus;
@@ -26,6 +27,7 @@ public static class HomeScene
         var controller = new GameObject("HomeController").AddComponent<HomeController>();
         parts.Play.onClick.AddListener(controller.EnterGame);
         parts.Modals.onBack = parts.Exit.Show;
+        AddFullscreenBanner(parts);
         if (Application.developerMode)
         {
             // Developer mode only: the way to the atlas tool, the content check and the test-stage launcher.
@@ -35,5 +37,15 @@ public static class HomeScene
         }
 
         return controller;
+    }
+
+    /// <summary>The full-screen house banner's card.</summary>
+    public static readonly Vector2 FullscreenBannerSize = new(900f, 1300f);
+
+    /// <summary>The full-screen house banner, over the screen and under the exit popup and the toasts; it asks for the run's banner list.</summary>
+    private static void AddFullscreenBanner(HomeLayout.Parts parts)
+    {
+        var banner = BannerSlotLayout.BuildFullscreen(parts.Canvas.rectTransform, "HouseBanner", FullscreenBannerSize, BannerMatch.FullscreenId);
+        banner.transform.SetSiblingIndex(parts.Exit.transform.GetSiblingIndex());
     }
 }

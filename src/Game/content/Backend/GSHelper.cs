@@ -14,15 +14,16 @@ public sealed class GSHelper : Singleton<GSHelper>
     /// backend, no answer, an error status, an unusable or unreadable reply). It runs exactly once per request
     /// that is let through, also when the client had to be created for it.
     /// </summary>
-    public void RQGetAdsData(string gameId, string adsId, Action<BannerDataList?> callback)
+    /// <returns>True when the request went out to a server; false when the switch held it back or no backend is set up.</returns>
+    public bool RQGetAdsData(string gameId, string adsId, Action<BannerDataList?> callback)
     {
         if (GameConstants.isCallApi < 1)
-            return;
+            return false;
 
         var body = BannerRequest.Body(gameId, adsId);
         var client = GSRestAPI.Instance ?? GSRestAPI.Create();
         client.isUseBackupServer = GameConstants.backupServerSwitch > 0;
-        client.GetRequest(
+        return client.GetRequest(
             body,
             reply =>
             {

@@ -46,10 +46,15 @@ public sealed class GSRestAPI : Behaviour
     /// <paramref name="fail"/> is called for every other ending. <paramref name="backupObject"/> names the
     /// reply's copy on the backup server ("" for none).
     /// </summary>
-    public void GetRequest(string json, Action<string>? success, Action? fail, string backupObject) =>
-        StartRoutine(RequestRoutine(json ?? string.Empty, success, fail, backupObject ?? string.Empty));
+    /// <returns>True when the request went out; false when nothing could be sent (no backend set up), after <paramref name="fail"/>.</returns>
+    public bool GetRequest(string json, Action<string>? success, Action? fail, string backupObject)
+    {
+        var sent = false;
+        StartRoutine(RequestRoutine(json ?? string.Empty, success, fail, backupObject ?? string.Empty, () => sent = true));
+        return sent;
+    }
 
-    private IEnumerator RequestRoutine(string json, Action<string>? success, Action? fail, string backupObject)
+    private IEnumerator RequestRoutine(string json, Action<string>? success, Action? fail, string backupObject, Action onSent)
     {
         var config = Settings;
         var request = Send(config, json, backupObject);
@@ -58,6 +63,9 @@ public sealed class GSRestAPI : Behaviour
             fail?.Invoke();
             yield break;
         }
+
+        // The routine runs up to here at once, so the caller learns before GetRequest returns that it went out.
+        onSent();
 
         while (request.result == WebResult.InProgress)
             yield return null;

@@ -27,6 +27,9 @@ public sealed partial class GameController
             AudioManager2.Instance.PlaySFX("confirmMenu", string.Empty, -1f);
             StartGoingHome();
         }
+
+        // Moving on after a won song asks again whether this version must be replaced.
+        Banners.FrcUpdt.Create();
     }
 
     public void ReplayLevel()

@@ -63,11 +63,31 @@ public static class GameHud
         ui.gGameOver = GameOverController.Create(root, bridge, bridge, bridge, video);
         ui.gGameResult = RavoGameResult.Create(root, bridge);
         ui.gGameResult.onNext += bridge.NextLevel;
+        AddResultBanner(ui.gGameResult);
 
         controller.gameUI = ui;
         controller.healthBar = bar;
         controller.gGameOver = ui.gGameOver.gameObject;
         controller.ratingPopup = popup;
         return ui;
+    }
+
+    /// <summary>Size of the result panel's house banner, under its card.</summary>
+    public static readonly Vector2 ResultBannerSize = new(900f, 340f);
+
+    /// <summary>
+    /// The result panel's house banner: it starts looking for its record when the panel first shows and names it
+    /// by the week ("result-" and the week's first singer).
+    /// </summary>
+    private static void AddResultBanner(RavoGameResult result)
+    {
+        var banner = Banners.BannerSlotLayout.Build(result.transform, "HouseBanner", ResultBannerSize, string.Empty, isLoadFromServer: true);
+        Engine.UI.RectPlacement.Pin((Engine.UI.RectTransform)banner.gShow!.transform, Engine.UI.Anchors.Bottom, ResultBannerSize, new Vector2(0f, 60f));
+        banner.gameObject.SetActive(false);
+        result.onBannerId += id =>
+        {
+            banner.id = id;
+            banner.gameObject.SetActive(true);
+        };
     }
 }

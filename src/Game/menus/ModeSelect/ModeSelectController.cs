@@ -110,6 +110,8 @@ public sealed class ModeSelectController : SceneController
     protected override void Start()
     {
         SceneLoading.Instance.EndLoading();
+        // Every visit asks whether this version must be replaced.
+        Banners.FrcUpdt.Create();
         if (gCharacterButton != null)
             gCharacterButton.SetActive(GameConstants.showCharacterSelect > 0);
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.UI;
 using Game.Menus.Widgets;
+using Game.Banners;
 using Game.Progression;
 
 namespace Game.Menus.ModeSelect;
@@ -28,9 +29,12 @@ public sealed class WeekSelect : Behaviour
     public GameObject? bannerAds;
     public Text? bannerTitle;
 
-    /// <summary>The promoted week names by entry (k from 0); null or a null entry means none.</summary>
+    /// <summary>The promoted week names by entry (k from 0); null or a null entry means none. Unset: the run's house banners.</summary>
     [NonSerializedState]
     public Func<int, string?>? bannerWeekName;
+
+    /// <summary>The slot that shows a promoted week's house banner (its picture and caption).</summary>
+    public BannerAds? bannerSlot;
 
     /// <summary>The panel while mode select shows it (the week preview music plays only then).</summary>
     public static WeekSelect? ins => Live.Value;
@@ -60,11 +64,15 @@ public sealed class WeekSelect : Behaviour
         if (songs.Count == 0)
         {
             ShowWeekContent(false);
-            var name = w > maxLocal ? bannerWeekName?.Invoke(w - maxLocal - 1) : null;
+            var k = w - maxLocal - 1;
+            var entry = w > maxLocal && bannerWeekName == null ? HouseBanners.Current.WeekBanner(k) : null;
+            var name = entry?.week ?? (w > maxLocal ? bannerWeekName?.Invoke(k) : null);
             if (name == null)
                 return false;
 
-            Log.Info("Show banner " + name);
+            Log.Info("Show banner " + (entry != null ? System.Text.Json.JsonSerializer.Serialize(new { entry.gameId, entry.adsId, entry.url, entry.imageUrl, entry.bgUrl, entry.text, entry.week }) : name));
+            if (entry != null)
+                bannerSlot?.SetData(entry);
             bannerAds?.SetActive(true);
             if (bannerTitle != null)
                 bannerTitle.text = name.ToUpperInvariant();

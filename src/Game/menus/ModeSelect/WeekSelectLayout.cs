@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.UI;
 using Game.Menus.Widgets;
+using Game.Banners;
 using Game.UI;
 
 namespace Game.Menus.ModeSelect;
@@ -14,6 +15,9 @@ public static class WeekSelectLayout
     public const string Name = "WeekSelect";
     public const float CardHeight = 1100f;
     public const int TrackSlots = 4;
+
+    /// <summary>The week panel's banner slot: the name its pictures are cached under.</summary>
+    public const string WeekBannerId = "week-banner";
 
     public static WeekSelect Build(Transform parent, ModeSelectController? controller)
     {
@@ -50,6 +54,11 @@ public static class WeekSelectLayout
         banner.rectTransform.Pin(Anchors.Top, new Vector2(760f, 420f), new Vector2(0f, -220f));
         panel.bannerTitle = GameUi.FittedLabel(banner.transform, "Name", string.Empty, LabelStyle.Heading with { Color = GameTheme.GoldColor });
         panel.bannerTitle.rectTransform.Inset(30f);
+        // The promoted week's house banner covers the name once its record fills it; the panel shows and hides it.
+        var slot = BannerSlotLayout.Build(banner.transform, "HouseBanner", new Vector2(760f, 420f), WeekBannerId, isLoadFromServer: false);
+        slot.gShow!.SetActive(true);
+        slot.gShow = null;
+        panel.bannerSlot = slot;
         banner.gameObject.SetActive(false);
         panel.bannerAds = banner.gameObject;
 

@@ -1,0 +1,173 @@
+using DevBackend;
+using Engine.Services.Fakes;
+using Engine.UI;
+using Game.Banners;
+using Game.Core.Remote;
+using Game.Menus.ModeSelect;
+using Game.Menus.Switching;
+using Game.Progression;
+using Game.Scenes;
+using Game.Tests.Backend;
+
+namespace Game.Tests.Banners;
+
+/// <summary>
+/// House banners and the forced-update notice against the development backend run in-process: the full-screen
+/// banner once per run, promoted weeks in the story, the list asked for only when a request goes out, and the
+/// notice that covers the screen. Answers that come after their slot or check is gone change nothing.
+/// </summary>
+public sealed class HouseBannerTests : IDisposable
+{
+    private readonly BackendHarness harness = new();
+
+    public HouseBannerTests() => GameScenes.Register(harness.Host.Runtime.Scenes);
+
+    public void Dispose() => harness.Dispose();
+
+    private void Open(string scene)
+    {
+        harness.Host.LoadScene(scene);
+        Assert.True(harness.RunUntil(() => harness.Host.ActiveScene.name == scene), "the scene " + scene + " opened");
+        harness.Host.Step(2);
+    }
+
+    private void Tap(GameObject target)
+    {
+        harness.Host.Tap(ScreenLocator.Centre(target)!.Value);
+        harness.Host.Step(2);
+    }
+
+    private static BannerAds Fullscreen() =>
+        EngineObject.FindObjectsOfType<BannerAds>(true).Single(b => b.id == BannerMatch.FullscreenId);
+
+    [Fact]
+    public void The_full_screen_banner_shows_on_the_first_home_of_the_run_only()
+    {
+        Open(HomeScene.SceneName);
+        var first = Fullscreen();
+        Assert.True(harness.RunUntil(() => first.gShow!.activeSelf), "the full-screen banner showed");
+        Assert.True(harness.RunUntil(() => first.image!.sprite != null), "its picture arrived");
+        Assert.Equal("New stages every month", first.text!.text);
+        Assert.Equal(1, harness.Server.CallbackCount);
+
+        // Its close button takes it away; the next visit home shows it no more and asks for nothing.
+        first.Close();
+        Assert.False(first.gShow!.activeSelf);
+        Open(HomeScene.SceneName);
+        var second = Fullscreen();
+        harness.RunFor(0.5);
+        Assert.NotSame(first, second);
+        Assert.True(second.isShown, "the second slot took its turn");
+        Assert.False(second.gShow!.activeSelf);
+        Assert.Equal(1, harness.Server.CallbackCount);
+    }
+
+    [Fact]
+    public void A_week_the_build_lacks_extends_the_story_and_the_week_panel_shows_its_banner()
+    {
+        Open(HomeScene.SceneName);
+        Assert.True(harness.RunUntil(() => Fullscreen().isShown), "the banners were matched");
+        var level = LevelController.ins!;
+        var local = level.GetMaxWeekLocal();
+        Assert.Equal(local + 1, level.GetMaxWeek());
+
+        Open(ModeSelectScene.SceneName);
+        var panel = EngineObject.FindObjectOfType<WeekSelect>(true)!;
+        level.currentWeek = local;
+        panel.gameObject.SetActive(true);
+        panel.NextWeek();
+
+        Assert.Equal(local + 1, level.currentWeek);
+        Assert.Equal("HARBOR LIGHTS", panel.currentWeek!.text);
+        Assert.True(panel.bannerAds!.activeInHierarchy);
+        Assert.Equal("Harbor Lights: a new week is coming", panel.bannerSlot!.text!.text);
+        Assert.True(harness.RunUntil(() => panel.bannerSlot.image!.sprite != null), "the week's picture arrived");
+    }
+
+    [Fact]
+    public void The_list_counts_as_asked_for_only_once_a_request_went_out()
+    {
+        GameConstants.isCallApi = 0;
+        Open(HomeScene.SceneName);
+        harness.RunFor(0.3);
+        Assert.False(HouseBanners.Current.isBannerListRequested);
+        Assert.Equal(0, harness.Server.CallbackCount);
+
+        // Calls switched on later: the next slot that may load asks, and the banner arrives.
+        GameConstants.isCallApi = 1;
+        Open(HomeScene.SceneName);
+        Assert.True(harness.RunUntil(() => Fullscreen().gShow!.activeSelf), "the full-screen banner showed");
+        Assert.True(HouseBanners.Current.isBannerListRequested);
+        Assert.Equal(1, harness.Server.CallbackCount);
+    }
+
+    [Fact]
+    public void Offline_no_request_is_counted_and_home_stays_as_it_is()
+    {
+        harness.Use(Game.Content.Backend.BackendSettings.Offline);
+        Open(HomeScene.SceneName);
+        harness.RunFor(0.3);
+
+        Assert.False(HouseBanners.Current.isBannerListRequested);
+        Assert.Null(HouseBanners.Current.listBanner);
+        Assert.False(Fullscreen().gShow!.activeSelf);
+    }
+
+    [Fact]
+    public void The_forced_update_notice_covers_mode_select_and_opens_only_its_web_link()
+    {
+        harness.Server.Options.ForceUpdate = true;
+        Open(ModeSelectScene.SceneName);
+        Assert.True(harness.RunUntil(() => FrcUpdt.Instance?.isShown == true), "the notice was built");
+        var check = FrcUpdt.Instance!;
+        harness.Host.Step(2);
+
+        // Nothing of mode select can be pressed: the notice is under every point of the screen.
+        var freePlay = GameObject.Find("ModeSelect/Screen/Modes/FreePlay")!;
+        var hit = UiSystem.ForCurrent().Raycast(ScreenLocator.Centre(freePlay)!.Value);
+        Assert.Same(check.notice!.gameObject, hit);
+
+        Tap(check.notice.gameObject);
+        var opened = Assert.Single(FakeServices.UrlOpener.Opened);
+        Assert.Equal(harness.Server.BaseUrl + "/promo/update", opened.ToString());
+        Assert.Contains("BannerAds:Click-FrcUpdt", FakeServices.Analytics.Events.Where(e => e.Kind == "design").Select(e => e.Name));
+    }
+
+    // Columns: the forced-update record's link.
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("market://details?id=game.laneduel")]
+    public void A_link_that_is_not_a_web_address_is_never_opened(string link)
+    {
+        harness.Server.Options.ScriptedReply = (200, "{\"list\":[{\"gameId\":\"game.laneduel.Android\",\"adsId\":\"FrcUpdt\",\"url\":\"" + link + "\"}]}");
+        Open(ModeSelectScene.SceneName);
+        Assert.True(harness.RunUntil(() => FrcUpdt.Instance?.isShown == true), "the notice was built");
+
+        Tap(FrcUpdt.Instance!.notice!.gameObject);
+
+        Assert.Empty(FakeServices.UrlOpener.Opened);
+    }
+
+    [Fact]
+    public void Answers_that_come_after_their_scene_went_are_dropped()
+    {
+        harness.Server.Options.ForceUpdate = true;
+        harness.Server.Options.ReplyDelay = TimeSpan.FromSeconds(1);
+        Open(ModeSelectScene.SceneName);
+        var check = FrcUpdt.Instance!;
+        Assert.True(check.isRequested);
+
+        // Leave before the slow answers come: the check dies with its scene, and home's slot with the next one.
+        Open(HomeScene.SceneName);
+        var slot = Fullscreen();
+        Open(SceneController.SceneLevelSelect);
+        Assert.False(check.IsAlive());
+        Assert.False(slot.IsAlive());
+        harness.RunFor(2.5);
+
+        Assert.Null(EngineObject.FindObjectOfType<FrcUpdt>(true));
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Canvas>(true), c => c.name == "ForceUpdateCanvas");
+        Assert.Empty(harness.Log.At(LogLevel.Error));
+    }
+}
