@@ -44,10 +44,16 @@ public static class Program
         }
 
         var story = StoryContent.Read(paths, inputs);
+        var wordGames = WordGameContent.Read(paths, inputs);
         var outputs = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (resourcePath, json) in TemplateSet.Build(inputs, story))
+        foreach (var (resourcePath, json) in TemplateSet.Build(inputs, story, wordGames))
         {
             outputs[resourcePath + ".prefab.json"] = json;
+        }
+
+        foreach (var (fileName, text) in wordGames.Controllers())
+        {
+            outputs[fileName] = text;
         }
 
         foreach (var (fileName, text) in story.Texts())

@@ -34,7 +34,7 @@ public static class TemplateSet
 
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
-    public static SortedDictionary<string, string> Build(StageInputs inputs, StoryContent? story = null)
+    public static SortedDictionary<string, string> Build(StageInputs inputs, StoryContent? story = null, WordGameContent? wordGames = null)
     {
         var result = new SortedDictionary<string, JsonObject>(StringComparer.Ordinal);
         foreach (var entry in inputs.Cast)
@@ -61,6 +61,7 @@ public static class TemplateSet
         }
 
         story?.Apply(result, inputs);
+        wordGames?.Apply(result);
         var written = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var (path, root) in result)
         {

@@ -20,12 +20,12 @@ public static class TextGameLayout
     public static readonly Vector2 SlotSize = new(104f, 130f);
     public static readonly Vector2 LetterSize = new(180f, 150f);
 
-    public static TextGameController Build(Transform? parent, IEnumerable<TextGameTextList> words)
+    public static TextGameController Build(Transform? parent, IEnumerable<TextGameTextList> words, string lettersAtlas = LettersAtlas)
     {
         var canvas = GameUi.Canvas(CanvasName, CanvasOrder, parent);
         var game = canvas.gameObject.AddComponent<TextGameController>();
         game.dataConfig.AddRange(words);
-        game.missingAlphaBet.AddRange(LoadLetters(LettersAtlas));
+        game.missingAlphaBet.AddRange(LoadLetters(lettersAtlas));
 
         // Child 0 is the game panel; nothing else of the canvas may come before it.
         var panel = UiKit.Rect(canvas.rectTransform, "Panel");

@@ -6,6 +6,7 @@ namespace Game.StageFx.Triggers;
 /// "true" or "false" shows or hides the object, both without a message (they run inside a played song, where a
 /// message would allocate); any other name is sent as a message with the call's text argument, if it has one.
 /// </summary>
+[Serializable]
 public sealed class StageEvent
 {
     public const string TriggerFunction = "Trigger";
