@@ -22,10 +22,12 @@ public sealed class ArtAssetTests
         return data;
     }
 
+    // The characters' controllers: every one follows the characters' animation contract (a stage's cut-scene
+    // controller is no character and has a contract of its own).
     public static TheoryData<string> Controllers()
     {
         var data = new TheoryData<string>();
-        foreach (var file in Directory.GetFiles(ArtAssetChecks.Assets, "*.controller.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        foreach (var file in Directory.GetFiles(Path.Combine(ArtAssetChecks.Assets, "Characters"), "*.controller.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             data.Add(Path.GetRelativePath(ArtAssetChecks.Assets, file).Replace('\\', '/'));
         }
