@@ -75,6 +75,9 @@ public class CommandLineTests
     [InlineData(new[] { "--house-video", "fail" }, "house-video", "fail")]
     [InlineData(new[] { "--console-log", "--headless" }, "console-log", "true")]
     [InlineData(new[] { "--remote-config-url", "http://localhost:1/rc", "--frames", "1" }, "remote-config-url", "http://localhost:1/rc")]
+    [InlineData(new[] { "--backend", "http://127.0.0.1:5080", "--frames", "1" }, "backend", "http://127.0.0.1:5080")]
+    [InlineData(new[] { "--backend-secret", "0123456789abcdefABCDEF0123456789" }, "backend-secret", "0123456789abcdefABCDEF0123456789")]
+    [InlineData(new[] { "--packs-max-mb", "8" }, "packs-max-mb", "8")]
     public void Service_settings_pass_through_to_the_services(string[] args, string key, string value)
     {
         var options = CommandLine.Parse(args);

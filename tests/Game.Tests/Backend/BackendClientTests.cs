@@ -198,6 +198,25 @@ public sealed class BackendClientTests
         Assert.DoesNotContain(harness.Log.Lines, l => l.Message.Contains("/callback/", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_remote_values_the_backend_serves_switch_the_calls_and_the_house_banners_on()
+    {
+        using var harness = new BackendHarness();
+        GameConstants.isCallApi = 0;
+        GameConstants.showHouseBanners = 0;
+        var url = harness.Server.GameOptions[harness.Server.GameOptions.ToList().IndexOf("--remote-config-url") + 1];
+        var analytics = new Engine.Services.Desktop.FileAnalytics(harness.Host.Runtime, harness.DataFolder, harness.Web, url);
+        harness.Host.Runtime.Services.Register<Engine.Services.IAnalytics>(analytics);
+
+        analytics.Initialize();
+        Assert.True(harness.RunUntil(() => analytics.IsReady));
+        var config = new GameObject("RemoteConfig").AddComponent<RemoteConfig>();
+        harness.RunFor(0.1);
+
+        Assert.Equal((1, 1), (GameConstants.isCallApi, GameConstants.showHouseBanners));
+        EngineObject.Destroy(config.gameObject);
+    }
+
     private static int FreePort()
     {
         var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
