@@ -45,8 +45,9 @@ public static class Program
 
         var story = StoryContent.Read(paths, inputs);
         var wordGames = WordGameContent.Read(paths, inputs);
+        var effects = StageEffects.Read(paths, inputs);
         var outputs = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (resourcePath, json) in TemplateSet.Build(inputs, story, wordGames))
+        foreach (var (resourcePath, json) in TemplateSet.Build(inputs, story, wordGames, effects))
         {
             outputs[resourcePath + ".prefab.json"] = json;
         }
@@ -57,6 +58,11 @@ public static class Program
         }
 
         foreach (var (fileName, text) in story.Texts())
+        {
+            outputs[fileName] = text;
+        }
+
+        foreach (var (fileName, text) in effects.Assets())
         {
             outputs[fileName] = text;
         }

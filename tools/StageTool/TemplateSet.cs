@@ -34,7 +34,7 @@ public static class TemplateSet
 
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
-    public static SortedDictionary<string, string> Build(StageInputs inputs, StoryContent? story = null, WordGameContent? wordGames = null)
+    public static SortedDictionary<string, string> Build(StageInputs inputs, StoryContent? story = null, WordGameContent? wordGames = null, StageEffects? effects = null)
     {
         var result = new SortedDictionary<string, JsonObject>(StringComparer.Ordinal);
         foreach (var entry in inputs.Cast)
@@ -62,6 +62,7 @@ public static class TemplateSet
 
         story?.Apply(result, inputs);
         wordGames?.Apply(result);
+        effects?.Apply(result);
         var written = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var (path, root) in result)
         {

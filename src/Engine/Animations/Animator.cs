@@ -472,6 +472,23 @@ public sealed class Animator : Behaviour, IAnimationPlayer
         Binding(s.clip).Apply(t);
     }
 
+    /// <summary>
+    /// Binds every clip of the controller to this object's hierarchy now, which otherwise happens the first time a
+    /// state plays: an animator set up ahead of a song then enters its states without allocating.
+    /// </summary>
+    public void BindClips()
+    {
+        if (controller == null)
+        {
+            return;
+        }
+
+        foreach (var clip in controller.animationClips)
+        {
+            Binding(clip);
+        }
+    }
+
     private ClipBinding Binding(AnimationClip clip)
     {
         if (!bindings.TryGetValue(clip, out var b))

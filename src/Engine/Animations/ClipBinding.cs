@@ -23,6 +23,13 @@ internal sealed class ClipBinding
         this.clip = clip;
         this.root = root;
         receiver = root.gameObject;
+
+        // Room for the receiver's components now: the first event in the middle of a song then allocates nothing.
+        if (clip.events.Count > 0)
+        {
+            buffer.Capacity = receiver.components.Count + 4;
+        }
+
         var count = clip.tracks.Count;
         transforms = new Transform?[count];
         spriteTargets = new ISpriteTarget?[count];

@@ -134,6 +134,24 @@ public sealed class ParticleSystem : Behaviour
         isPlaying = true;
     }
 
+    /// <summary>
+    /// Makes room now for <see cref="maxParticles"/> particles and the bursts' bookkeeping, so that no later play or
+    /// emission allocates (an effect that is set up ahead and played in the middle of a song).
+    /// </summary>
+    public void Reserve()
+    {
+        var cap = Math.Max(0, maxParticles);
+        if (particles.Length < cap)
+        {
+            Array.Resize(ref particles, cap);
+        }
+
+        if (burstsDone.Length != bursts.Count)
+        {
+            burstsDone = new int[bursts.Count];
+        }
+    }
+
     /// <summary>Stops emitting; live particles play out their lives unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false)
     {
@@ -246,7 +264,13 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    protected override void Awake() => random = new ParticleRandom(randomSeed);
+    protected override void Awake()
+    {
+        random = new ParticleRandom(randomSeed);
+        ParticleSystemModule.ForCurrent()?.Made();
+    }
+
+    protected override void OnDestroy() => ParticleSystemModule.ForCurrent()?.Unmade();
 
     protected override void OnEnable()
     {

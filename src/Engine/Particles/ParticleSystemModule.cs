@@ -15,6 +15,7 @@ public sealed class ParticleSystemModule : IEngineModule
     private ParticleSystem[] sorted = new ParticleSystem[16];
     private long[] keys = new long[16];
     private EngineRuntime? runtime;
+    private int made;
 
     public int Order => 35;
 
@@ -26,6 +27,28 @@ public sealed class ParticleSystemModule : IEngineModule
     }
 
     internal static ParticleSystemModule? ForCurrent() => EngineRuntime.Current.FindModule<ParticleSystemModule>();
+
+    /// <summary>
+    /// A system was made: room for it in the lists of enabled systems now, so that enabling it later (a pooled
+    /// effect taken out in the middle of a song) allocates nothing. The room is kept when systems go.
+    /// </summary>
+    internal void Made()
+    {
+        made++;
+        if (systems.Capacity < made)
+        {
+            systems.Capacity = Math.Max(made, systems.Capacity * 2);
+        }
+
+        if (sorted.Length < made)
+        {
+            sorted = new ParticleSystem[made * 2];
+            keys = new long[made * 2];
+        }
+    }
+
+    /// <summary>A made system was destroyed: it no longer needs room.</summary>
+    internal void Unmade() => made = Math.Max(0, made - 1);
 
     internal void Add(ParticleSystem system)
     {

@@ -110,7 +110,7 @@ public sealed class AnimationToolTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_played_song_the_song_operations_change_nothing()
+    public void With_a_scene_hub_that_has_no_played_song_the_song_operations_change_nothing()
     {
         hub.gameController = null;
         var stand = Character("Stand");
@@ -122,6 +122,18 @@ public sealed class AnimationToolTests : IDisposable
         Assert.Same(player, map.myPlayer);
         Assert.Null(song.focusedCharacter);
         Assert.False(song.isFocusLocked);
+    }
+
+    [Fact]
+    public void Without_a_scene_hub_the_live_played_song_is_driven()
+    {
+        EngineObject.DestroyImmediate(hub.gameObject);
+
+        tool.FocusCharacter(0);
+        tool.ChangeOpPlayerInMap("Partner");
+
+        Assert.Same(partner, song.focusedCharacter);
+        Assert.Same(partner, map.opPlayer);
     }
 
     // Columns: the event's amount; the direction the player's health moves (1 up, -1 down, 0 none).

@@ -40,11 +40,23 @@ public sealed class PlayerHealth2 : Behaviour
         if (song == null || song.gameState != GameState.PLAYING)
             return;
 
-        Log.Info("ChangePlayerHealth2 " + delta.ToString(CultureInfo.InvariantCulture));
+        Log.Info(ChangeLine(delta));
         currentHealth = Math.Clamp(currentHealth + delta, 0, Math.Max(0, maxHealth));
         FireHealthTriggers();
         if (currentHealth < 1)
             song.PreGameOver();
+    }
+
+    // Cut-scenes change the value in the middle of a song, where a new log text would allocate: the lines of the
+    // common changes are made once.
+    private const int CachedChange = 64;
+    private static readonly string?[] ChangeLines = new string?[2 * CachedChange + 1];
+
+    private static string ChangeLine(int delta)
+    {
+        if (delta < -CachedChange || delta > CachedChange)
+            return "ChangePlayerHealth2 " + delta.ToString(CultureInfo.InvariantCulture);
+        return ChangeLines[delta + CachedChange] ??= "ChangePlayerHealth2 " + delta.ToString(CultureInfo.InvariantCulture);
     }
 
     public void RecoverFull()

@@ -11,8 +11,8 @@ namespace Game.StageFx.Cutscene;
 /// <summary>
 /// The receiver of a stage's cut-scene clips: each event of a clip names one of these operations and passes its
 /// one argument (see docs/asset-formats.md, "Cut-scene clips"). The names are the stage content's contract. Every
-/// operation that acts on the played song first checks that the scene hub and its played-song controller exist,
-/// and otherwise does nothing (a clip may run in a menu scene); the word game and the sounds need neither.
+/// operation that acts on the played song first checks that there is one (<see cref="LiveSong"/>), and otherwise
+/// does nothing (a clip may run in a menu scene); the word game and the sounds need neither.
 /// </summary>
 public sealed class AnimationTool : Behaviour
 {
@@ -115,8 +115,7 @@ public sealed class AnimationTool : Behaviour
         return map == null ? null : SidesSwapped() ? map.myPlayer : map.opPlayer;
     }
 
-    /// <summary>The live played song reached through the scene hub; none outside a played song.</summary>
-    private static GameController? Song() => GameStatic.ins?.gameController as GameController;
+    private static GameController? Song() => LiveSong.Current;
 
     private static bool SidesSwapped() => LevelController.ins?.isSwapCharacter ?? false;
 

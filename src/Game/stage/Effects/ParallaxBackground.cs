@@ -1,6 +1,3 @@
-using Game.Gameplay.Controller;
-using Game.Progression;
-
 namespace Game.StageFx.Effects;
 
 /// <summary>
@@ -29,10 +26,10 @@ public sealed class ParallaxBackground : Behaviour
         lastFollowedPosition = now;
     }
 
-    /// <summary>Follows the played song's background when the scene hub has a played song.</summary>
+    /// <summary>Follows the played song's background, when there is a played song.</summary>
     public bool TryFollow()
     {
-        var song = GameStatic.ins?.gameController as GameController;
+        var song = LiveSong.Current;
         var background = song?.background;
         if (!background.IsAlive())
             return false;

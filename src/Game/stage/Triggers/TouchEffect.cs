@@ -17,6 +17,14 @@ public sealed class TouchEffect : Behaviour, ILaneHitEffect
 
     public float Seconds => time;
 
+    // The song makes its tap effects at the set-up: their particles get their room then, not at the first hit.
+    protected override void Awake()
+    {
+        var system = particle;
+        if (EngineObjectExtensions.IsAlive(system))
+            system.Reserve();
+    }
+
     public void Play(int lane)
     {
         var system = particle;
