@@ -10,6 +10,9 @@
 // the first run of this fresh process (no warm-up), the way a player meets the song.
 // A song whose stage switches scenery on a timed plan (last-encore) also reports the frames of its switches apart:
 // targets 0 bytes per frame outside them and no switch frame over 50 ms (the next stages are loaded ahead).
+// --tutorial plays the tutorial as the story's first song, with its lessons (the bot ends each lesson's
+// dialogue): the frames a lesson opens in (its hint and box are made then) and the frames the song waits for a
+// lesson are reported apart; target 0 bytes per frame of play outside them.
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Headless;
@@ -30,6 +33,9 @@ public sealed class PlayedSongBenchmark : IBenchmark
         var at = Array.IndexOf(args, "--worst");
         var worst = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 0;
         var named = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal) && (at < 0 || a != args[at + 1]));
+        var tutorial = args.Contains("--tutorial");
+        if (tutorial)
+            named = Game.Gameplay.Controller.GameController.TutorialSongId;
         var (songId, density) = named != null ? (named, Density(named)) : Densest();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"song {songId} (hard), {density:0.00} notes per second"));
 
@@ -37,17 +43,17 @@ public sealed class PlayedSongBenchmark : IBenchmark
         var fakeHaptics = args.Contains("--fake-haptics");
         if (args.Contains("--cold"))
         {
-            Play(songId, measure: true, worst, parts, fakeHaptics);
+            Play(songId, measure: true, worst, parts, fakeHaptics, tutorial);
             return;
         }
 
-        var warm = Play(songId, measure: false, worst: 0, parts: false, fakeHaptics);
-        var result = Play(songId, measure: true, worst, parts, fakeHaptics);
+        var warm = Play(songId, measure: false, worst: 0, parts: false, fakeHaptics, tutorial);
+        var result = Play(songId, measure: true, worst, parts, fakeHaptics, tutorial);
         if (warm.State != result.State)
             Console.WriteLine("warning: the warm-up run ended differently (" + warm.State + ")");
     }
 
-    private static AutoplayResult Play(string songId, bool measure, int worst, bool parts, bool fakeHaptics)
+    private static AutoplayResult Play(string songId, bool measure, int worst, bool parts, bool fakeHaptics, bool tutorial = false)
     {
         using var host = new HeadlessHost(HeadlessHost.FindAssetsFolder());
         if (!fakeHaptics)
@@ -56,6 +62,13 @@ public sealed class PlayedSongBenchmark : IBenchmark
         GameScene.Register(host.Runtime.Scenes);
         var session = AutoplaySession.Start(host.Runtime, () => host.Step(), () => host.FrameStep, songId, DifficultMode.hard, AutoplaySettings.Perfect);
         var song = session.Song;
+        if (tutorial)
+        {
+            // Before the song's first frame: the run becomes the story from its first week, whose first song teaches.
+            var level = LevelController.ins!;
+            level.currentWeek = 0;
+            level.StartGame(GameMode.StoryMode, string.Empty, false);
+        }
 
         // The count-in: until the notes move and the music plays.
         while (!session.IsOver && !(song.isPlaying() && song.musicController!.GetCurrentTimePlay() > 0f))
@@ -74,11 +87,16 @@ public sealed class PlayedSongBenchmark : IBenchmark
         var switching = new bool[capacity];
         var plan = song.mapData?.GetComponent<Game.Gameplay.Stage.AllModLoader>();
         var n = 0;
+        var lessonFrames = 0;
+        long lessonBytes = 0;
         var ticksToMs = 1000.0 / Stopwatch.Frequency;
         while (!session.IsOver && n < capacity)
         {
             var songTime = song.musicController.GetCurrentTimePlay();
             var wasSwitching = plan != null && plan.isSwitchingMap;
+            var lessonsBefore = song.Tutorial?.LastLesson;
+            var lessonCount = LessonCount(song);
+            var waitedForLesson = song.gameState == Game.Gameplay.Controller.GameState.PAUSE_TUTORIAL;
             split?.Begin();
             var before = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
@@ -87,9 +105,24 @@ public sealed class PlayedSongBenchmark : IBenchmark
             var after = GC.GetAllocatedBytesForCurrentThread();
             split?.End(after);
 
-            // Frames of play only: the frame that ends the song builds the result panel.
+            // Frames of play only: the frame that ends the song builds the result panel. A lesson's wait is no
+            // play; the frames it opens and ends in are counted apart.
+            if (waitedForLesson || song.gameState == Game.Gameplay.Controller.GameState.PAUSE_TUTORIAL)
+            {
+                lessonFrames++;
+                lessonBytes += after - before;
+                continue;
+            }
+
             if (!song.isPlaying())
                 break;
+            if (LessonCount(song) != lessonCount || song.Tutorial?.LastLesson != lessonsBefore)
+            {
+                lessonFrames++;
+                lessonBytes += after - before;
+                continue;
+            }
+
             times[n] = (t1 - t0) * ticksToMs;
             bytes[n] = after - before;
             songTimes[n] = songTime;
@@ -102,7 +135,26 @@ public sealed class PlayedSongBenchmark : IBenchmark
         Report(result, times, bytes, songTimes, n, worst, split);
         if (plan != null)
             ReportSwitches(times, bytes, switching, n);
+        if (tutorial)
+        {
+            var inv = CultureInfo.InvariantCulture;
+            Console.WriteLine(string.Create(inv, $"lessons shown           {LessonCount(song),9}"));
+            Console.WriteLine(string.Create(inv, $"lesson frames           {lessonFrames,9}"));
+            Console.WriteLine(string.Create(inv, $"bytes in lesson frames  {lessonBytes,9}"));
+        }
+
         return result;
+    }
+
+    private static int LessonCount(Game.Gameplay.Controller.GameController song)
+    {
+        var t = song.Tutorial;
+        if (t == null)
+            return 0;
+        var count = 0;
+        foreach (var lesson in Enum.GetValues<Game.Gameplay.Tutorial.TutorialLesson>())
+            count += t.TimesShown(lesson);
+        return count;
     }
 
     private static void Report(AutoplayResult result, double[] times, long[] bytes, float[] songTimes, int n, int worst, FrameParts? split)
