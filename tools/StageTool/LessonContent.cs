@@ -22,8 +22,8 @@ public sealed class LessonContent
     /// <summary>Hints stand over the notes (200, a note lifted for its lesson) and the tap effects.</summary>
     public const int HintOrder = 210;
 
-    /// <summary>The hand's fingertip stands this far under the tap line, just under a note that waits past it.</summary>
-    public const double HandTipBelowLine = 1.45;
+    /// <summary>The hand's fingertip stands this far under the tap line, on a note that waits past it.</summary>
+    public const double HandTipBelowLine = 0.45;
 
     /// <summary>The warning mark stands on the note it warns of, its foot this far over the tap line.</summary>
     public const double WarningAboveLine = 0.75;
@@ -100,7 +100,7 @@ public sealed class LessonContent
         }));
         box["active"] = false;
         templates[BoxTemplate] = box;
-        templates[HandTemplate] = Hint("TutorialHand", "@UI/tutorial#hand", -HandTipBelowLine, 0.8);
+        templates[HandTemplate] = Hint("TutorialHand", "@UI/tutorial#hand", -HandTipBelowLine, 0.6);
         templates[WarningTemplate] = Hint("TutorialWarning", "@UI/tutorial#warning", WarningAboveLine, 0.7);
     }
 

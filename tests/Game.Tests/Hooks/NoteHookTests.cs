@@ -142,6 +142,32 @@ public sealed class NoteHookTests : IDisposable
         Assert.Equal(1, target.shakes);
     }
 
+    [Fact]
+    public void AStageTemplateWiresItsHooksToItsOwnObjects()
+    {
+        const string template = """
+        {
+          "name": "Stage",
+          "components": [
+            { "type": "EventHandler", "fields": { "noteEvents": [
+              { "eventType": "MISS_NOTE", "noteID": 2, "noteTag": "", "mustHitSection": true,
+                "onTrigger": [ { "target": "#Lights", "method": "Shake" } ] },
+              { "eventType": "GENERATE_NOTE", "noteID": 1, "noteTag": "skip", "mustHitSection": false, "ignoreGenerateNote": true }
+            ] } }
+          ],
+          "children": [ { "name": "Lights", "components": [ { "type": "HookTestReceiver", "fields": {} } ] } ]
+        }
+        """;
+        ComponentRegistry.Register("HookTestReceiver", typeof(Receiver));
+        var stage = Prefab.FromJson(template, "stage")!.Instantiate(null)!;
+        var table = stage.GetComponent<HookTable>()!;
+
+        Assert.Same(table, HookTable.ins);
+        Assert.True(table.HandleNoteEvent(NoteEventType.MISS_NOTE, 2, "", true));
+        Assert.True(table.HandleNoteEvent(NoteEventType.GENERATE_NOTE, 1, "skip", false));
+        Assert.Equal(1, stage.transform.Find("Lights")!.GetComponent<Receiver>()!.shakes);
+    }
+
     public sealed class Receiver : Behaviour
     {
         public int shakes;

@@ -78,6 +78,34 @@ public sealed class TutorialLessonTests : IDisposable
         Assert.False(Tutorial.currentHint.IsAlive(), "the hand goes with its pause");
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(0, true)]
+    public void TheOpponentNotesValueComesBackWhenTheLessonEnds(int before, bool tapEndedAHand)
+    {
+        // Columns: the value the run had, whether a tap ended a hand pause during the lesson.
+        EngineObject.Destroy(Tutorial.gameObject);
+        song.Host.Step();
+        GameConstants.showOpponentNotesInTutorial = before;
+        var lesson = new GameObject("Lesson").AddComponent<TutorialController>();
+        lesson.song = song;
+        song.Host.Step();
+        Assert.Equal(0, GameConstants.showOpponentNotesInTutorial);
+        if (tapEndedAHand)
+        {
+            var note = song.Note(opponent: false, isLong: false, -0.8f);
+            song.Host.Step();
+            song.Tap(note);
+            Assert.Equal(1, GameConstants.showOpponentNotesInTutorial);
+        }
+
+        EngineObject.Destroy(lesson.gameObject);
+        song.Host.Step();
+
+        Assert.Equal(before, GameConstants.showOpponentNotesInTutorial);
+    }
+
     [Fact]
     public void OneFrameMakesOnePauseAndLeavesOneHintEvenWithSeveralNotesDue()
     {

@@ -16,10 +16,11 @@ public static class DialogLayout
 
     private static readonly Vector2 PanelSize = new(1000f, 440f);
     private static readonly Vector2 PortraitSize = new(420f, 420f);
+    private static readonly Vector2 LessonPanelSize = new(1000f, 340f);
     private static readonly Vector2 LessonPortraitSize = new(260f, 260f);
 
-    /// <summary>Reference pixels from the top of the screen to a lesson's box, below the health bar and the skip button.</summary>
-    private const float OverPlayTop = 250f;
+    /// <summary>Reference pixels from the top of the screen to a lesson's box, its name tag clear of the score line and the skip button.</summary>
+    private const float OverPlayTop = 330f;
     private static readonly Color Catcher = new(0f, 0f, 0f, 0.35f);
     private static readonly Color NameTint = new(0.16f, 0.1f, 0.3f, 1f);
 
@@ -42,8 +43,9 @@ public static class DialogLayout
         catcher.onClick.AddListener(dialog.OnTap);
         var panelPoint = overPlay ? new Vector2(0.5f, 1f) : new Vector2(0.5f, 0f);
         var panelOffset = overPlay ? new Vector2(0f, -OverPlayTop) : new Vector2(0f, 80f);
+        var panelSize = overPlay ? LessonPanelSize : PanelSize;
         if (overPlay)
-            ((RectTransform)catcher.transform).Pin(panelPoint, PanelSize + new Vector2(0f, 56f), panelOffset + new Vector2(0f, 56f));
+            ((RectTransform)catcher.transform).Pin(panelPoint, panelSize + new Vector2(0f, 56f), panelOffset + new Vector2(0f, 56f));
 
         var portraits = UiKit.Rect(root, "Portraits");
         var made = new List<GameObject>(speakers.Count);
@@ -55,7 +57,7 @@ public static class DialogLayout
             if (overPlay)
             {
                 // Beside the box over the stage, never over the lanes, and no tap stops on it.
-                portrait.rectTransform.Pin(new Vector2(isPlayer ? 1f : 0f, 1f), LessonPortraitSize, new Vector2(isPlayer ? -40f : 40f, -(OverPlayTop + PanelSize.Y + 20f)));
+                portrait.rectTransform.Pin(new Vector2(isPlayer ? 1f : 0f, 1f), LessonPortraitSize, new Vector2(isPlayer ? -40f : 40f, -(OverPlayTop + panelSize.Y + 20f)));
                 portrait.raycastTarget = false;
             }
             else
@@ -68,7 +70,7 @@ public static class DialogLayout
         }
 
         var panel = GameUi.Panel(root, "Panel", PanelStyle.Light);
-        panel.rectTransform.Pin(panelPoint, PanelSize, panelOffset);
+        panel.rectTransform.Pin(panelPoint, panelSize, panelOffset);
         panel.raycastTarget = false;
 
         var nameTag = GameUi.Panel(panel.transform, "NameTag", PanelStyle.Dark);

@@ -40,6 +40,7 @@ public sealed class TutorialController : Behaviour, IJudgementListener
 
     private readonly int[] shown = new int[5];
     private ITutorialSong? subscribed;
+    private int opponentNotesBefore = -1;
     private Dialog? openDialog;
 
     // Each pause the tutorial makes gets a number; a dialogue's end resumes the song only while its own pause
@@ -75,11 +76,18 @@ public sealed class TutorialController : Behaviour, IJudgementListener
         song.Results.Subscribe(JudgementStage.Hooks, this);
 
         // The opponent's notes stay hidden until the player's first tap that ends a hand pause.
+        opponentNotesBefore = GameConstants.showOpponentNotesInTutorial;
         GameConstants.showOpponentNotesInTutorial = 0;
     }
 
     protected override void OnDestroy()
     {
+        // The tuning value is the run's, not the lesson's: the tutorial song played later in free play shows the
+        // opponent's notes as it did before this lesson, whether or not a tap ever ended a hand pause here.
+        if (opponentNotesBefore >= 0)
+            GameConstants.showOpponentNotesInTutorial = opponentNotesBefore;
+        opponentNotesBefore = -1;
+
         if (subscribed == null)
             return;
 
