@@ -94,10 +94,16 @@ public sealed class AssetDeliveryDownload : Singleton<AssetDeliveryDownload>, IW
         }
 
         var request = delivery.RetrievePack(name);
+        var shownPercent = -1;
         while (!request.isFinished)
         {
-            if (mine == stamp)
+            // The line is made again only when its whole percent changes.
+            var percent = PackProgress.Percent(request.progress);
+            if (mine == stamp && percent != shownPercent)
+            {
+                shownPercent = percent;
                 statusText = PackProgress.Text(request.progress);
+            }
 
             if (request.status == AssetPackStatus.WaitingForWifi)
             {

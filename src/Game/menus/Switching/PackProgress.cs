@@ -11,10 +11,12 @@ public static class PackProgress
     /// The whole percent of a 0..1 fraction, cut rather than rounded (0.999 shows 99, so 100 means done); a
     /// fraction outside 0..1 or not a number shows the nearest end.
     /// </summary>
-    public static string Text(float fraction)
+    public static string Text(float fraction) => string.Format(CultureInfo.InvariantCulture, Format, Percent(fraction));
+
+    /// <summary>The whole percent shown for a fraction (see <see cref="Text"/>).</summary>
+    public static int Percent(float fraction)
     {
         var clamped = float.IsNaN(fraction) ? 0f : Math.Clamp(fraction, 0f, 1f);
-        var percent = (int)(clamped * 10000f) / 100;
-        return string.Format(CultureInfo.InvariantCulture, Format, percent);
+        return (int)(clamped * 10000f) / 100;
     }
 }
