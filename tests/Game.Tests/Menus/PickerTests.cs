@@ -87,6 +87,8 @@ public sealed class PickerTests : IDisposable
 
         picker.OnPreviewUse();
         Assert.Equal(1, changes);
+        host.Step();
+        Assert.Contains(Game.Menus.Toasts.ToastHolder.Instance!.gameObject.GetComponentsInChildren<Engine.UI.Text>(), t => t.text == "Dash is in use from the next song");
         Assert.True(host.Prefs.TryGetString("InUseCharacter", out var stored));
         Assert.Equal("dash", stored);
         Assert.False(picker.gButtonUse.activeSelf, "the button hides once the model is in use");

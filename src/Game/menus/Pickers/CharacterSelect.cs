@@ -88,6 +88,9 @@ public sealed class CharacterSelect : SceneController
     /// <summary>The preference key of the model in use.</summary>
     public string InUseKey => selectId + InUseSuffix;
 
+    /// <summary>What the player is told when the previewed model is put in use.</summary>
+    public string InUseMessage => (selectedCell?.characterName ?? string.Empty) + " is in use from the next song";
+
     /// <summary>The model in use: the stored one, else the default.</summary>
     public string InUseModel
     {

@@ -19,9 +19,7 @@ public abstract class PickerSandbox : ISandbox
         MenuScenes.EnsureProgression();
         MenuScenes.Camera();
         var parts = PickerLayout.Build(new[] { Kind });
-        var screen = new GameObject("PickerScreen").AddComponent<PickerScreen>();
-        screen.pickers = parts.Pickers.Select(static p => p.Select).ToArray();
-        screen.tabs = parts.Tabs;
+        PickerScene.Wire(parts);
         parts.Back.onClick.AddListener(static () => Log.Info("Sandbox: back"));
         parts.Modals.onBack = static () => Log.Info("Sandbox: back");
     }
