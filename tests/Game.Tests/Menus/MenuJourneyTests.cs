@@ -202,6 +202,34 @@ public class MenuJourneyTests
         journey.Click("Home/Screen/Play").WaitForScene(GameController.SceneGame);
     }
 
+    [Fact]
+    public void A_player_meets_the_word_game_in_the_middle_of_a_song_and_wins_it_by_tapping_the_letters()
+    {
+        using var journey = new MenuJourney();
+        journey.Start().WaitForScene(Home).Click("Home/Screen/Play");
+        journey.PlaySong();
+        journey.Click(Result).WaitForScene(ModeSelect)
+            .Click("ModeSelect/Screen/Modes/FreePlay").WaitForScene(SceneController.SceneLevelSelect)
+            .Click("LevelSelect/Screen/Search").Type("skyline")
+            .Click(List + "Song-skyline-rush/Play");
+
+        // The stage's cut-scene starts the word game 24 s into the song.
+        journey.PlayFor(31);
+        var game = Game.Gameplay.WordGame.TextGameController.ins;
+        Assert.True(game?.isRunning, "the word game is on screen at song time " + GameController.THIS!.SongTime);
+        var completed = false;
+        game!.onCompleteText.AddListener(() => completed = true);
+        foreach (var letter in game.targetWord)
+        {
+            var button = game.textList.Select(t => t!.transform.parent!).First(b => b.gameObject.activeInHierarchy && b.GetComponentInChildren<Engine.UI.Text>()!.text == letter.ToString());
+            journey.Click("WordGame/Panel/Card/Column/" + button.parent!.name + "/" + button.name);
+        }
+
+        Assert.True(completed, "the word " + game.targetWord + " was found");
+        Assert.False(game.isRunning);
+        Assert.True(GameController.THIS!.canTouchedNote, "note taps are back");
+    }
+
     // "NAME : <color=...>ON</color>" -> "ON".
     private static string StateOf(string line) => line[(line.IndexOf('>') + 1)..line.LastIndexOf('<')];
 

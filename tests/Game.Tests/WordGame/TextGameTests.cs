@@ -291,9 +291,13 @@ public sealed class TextGameTests
         TapLetters(game, foundBefore);
         run.Step();
 
-        // Button 4 holds the fifth letter, H, in the lower row.
+        // Button 4 holds the fifth letter, H; the card is moved down so that it lies in the screen's lower half.
+        ((RectTransform)game.Panel!.transform.Find("Card")!).anchoredPosition -= new Vector2(0f, 900f);
+        run.Step();
         var pressed = Button(game, 4);
-        run.Host.Touch(ScreenLocator.Centre(pressed.gameObject)!.Value);
+        var at = ScreenLocator.Centre(pressed.gameObject)!.Value;
+        Assert.True(at.Y <= Screen.height / 2f, "the button lies in the lower half");
+        run.Host.Touch(at);
         run.Step();
         Assert.False(pressed.gameObject.activeInHierarchy);
         Assert.Equal(right ? "true true true true true" : "wrong close", string.Join(' ', events));

@@ -203,11 +203,13 @@ public sealed class TextGameController : Behaviour
     {
         Live.Set(this);
         var song = GameStatic.ins?.gameController as GameController ?? GameController.THIS;
-        if (song != null)
+        if (song != null && transform.parent != song.transform.parent)
         {
             // Kept beside the song rather than inside the stage, so a change of stage mid-song leaves it alone.
+            // A screen canvas keeps its scale: its scaler sets it for the window.
             transform.SetParent(song.transform.parent, false);
-            transform.localScale = Vector3.One;
+            if (GetComponent<Canvas>() == null)
+                transform.localScale = Vector3.One;
         }
     }
 

@@ -25,7 +25,8 @@ public sealed class WordGameStage : Behaviour
 
     protected override void Awake()
     {
-        game = TextGameLayout.Build(transform, dataConfig, lettersAtlas);
+        // A screen canvas of its own beside the song, not inside the stage's scaled world objects.
+        game = TextGameLayout.Build(null, dataConfig, lettersAtlas);
         game.onCompleteText = onCompleteText;
         game.onOutOfTime = onOutOfTime;
         game.onWrongText = onWrongText;
@@ -33,7 +34,7 @@ public sealed class WordGameStage : Behaviour
         game.onClose = onClose;
     }
 
-    // The canvas is kept beside the song once started; it goes with the stage that made it.
+    // The canvas goes with the stage that made it.
     protected override void OnDestroy()
     {
         if (game.IsAlive())
