@@ -44,6 +44,8 @@ public static class BannerSlotLayout
         banner.id = id;
         banner.isLoadFromServer = true;
         Wire(banner, card);
+        // Here the shade and the card show together: the card stays on and the shade's parent is what matching shows.
+        card.gameObject.SetActive(true);
         banner.gShow = shown.gameObject;
         shown.gameObject.SetActive(false);
         close.onClick.AddListener(banner.Close);

@@ -47,6 +47,8 @@ public sealed class HouseBannerTests : IDisposable
         var first = Fullscreen();
         Assert.True(harness.RunUntil(() => first.gShow!.activeSelf), "the full-screen banner showed");
         Assert.True(harness.RunUntil(() => first.image!.sprite != null), "its picture arrived");
+        Assert.True(first.image!.gameObject.activeInHierarchy, "its picture is on screen");
+        Assert.True(first.imageBg!.gameObject.activeInHierarchy, "its background is on screen");
         Assert.Equal("New stages every month", first.text!.text);
         Assert.Equal(1, harness.Server.CallbackCount);
 
@@ -82,6 +84,7 @@ public sealed class HouseBannerTests : IDisposable
         Assert.True(panel.bannerAds!.activeInHierarchy);
         Assert.Equal("Harbor Lights: a new week is coming", panel.bannerSlot!.text!.text);
         Assert.True(harness.RunUntil(() => panel.bannerSlot.image!.sprite != null), "the week's picture arrived");
+        Assert.True(panel.bannerSlot.image!.gameObject.activeInHierarchy, "the week's picture is on screen");
     }
 
     [Fact]
