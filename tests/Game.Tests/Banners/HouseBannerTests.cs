@@ -87,6 +87,28 @@ public sealed class HouseBannerTests : IDisposable
         Assert.True(panel.bannerSlot.image!.gameObject.activeInHierarchy, "the week's picture is on screen");
     }
 
+    // Columns: the first singer of the won song's week, and the caption its result banner shows ("" for none).
+    [Theory]
+    [InlineData("Rocker", "Beat Rocker again on hard")]
+    [InlineData("", "")]
+    public void The_result_panel_asks_for_its_weeks_banner_when_it_first_shows(string weekSinger, string caption)
+    {
+        var canvas = Game.UI.GameUi.Canvas("Hud");
+        var result = Game.Gameplay.Result.RavoGameResult.Create(canvas.transform, null);
+        Game.Gameplay.Hud.GameHud.AddResultBanner(result);
+        var banner = result.GetComponentInChildren<BannerAds>(true)!;
+
+        result.Show(new Game.Gameplay.Result.ResultInfo { singer = "Rocker", songName = "Amp Up", weekFirstSinger = weekSinger });
+        Assert.True(harness.RunUntil(() => banner.isShown), "the result banner took its turn");
+        harness.RunFor(0.3);
+
+        Assert.Equal("result-" + weekSinger, banner.id);
+        Assert.Equal(caption.Length > 0, banner.gShow!.activeInHierarchy);
+        Assert.Equal(caption, banner.text!.text);
+        if (caption.Length > 0)
+            Assert.True(harness.RunUntil(() => banner.image!.sprite != null), "its picture arrived");
+    }
+
     [Fact]
     public void The_list_counts_as_asked_for_only_once_a_request_went_out()
     {

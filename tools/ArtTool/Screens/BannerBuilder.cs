@@ -9,7 +9,7 @@ namespace ArtTool.Screens;
 /// <summary>
 /// The house banners the development backend serves (tools/DevBackend/content/pictures/): the home screen's
 /// full-screen banner and its background, and the promotion of the harbor week, all on the week 4 quay with Jade,
-/// the singer of that week.
+/// the singer of that week; and the result panel's banner of week 1, with Rocker in the garage.
 /// </summary>
 public static class BannerBuilder
 {
@@ -51,6 +51,20 @@ public static class BannerBuilder
             WordArt.Draw(c, "Lights", font, 52, new SKPoint(170, 160), Palette.Yellow, Palette.Magenta, 6, -0.18f, -3);
             Caption(c, font, "a new week is coming", new SKPoint(160, 232), 24);
             PngFile.Save(surface, Path.Combine(folder, "week-harbor.png"));
+        }
+
+        // The result panel's banner after a week 1 song (its slot is "result-" and the week's first singer, Rocker).
+        var garage = StageBuilder.Recipes(paths).First(s => s.Week == 1);
+        var rocker = CharacterRecipe.Load(Path.Combine(paths.Recipes, "characters", "rocker.json"));
+        using (var surface = PngFile.NewSurface(480, 180))
+        {
+            var c = surface.Canvas;
+            Backdrop(c, garage, font, 480, 180, 0.22f, 30);
+            Shade(c, 480, 180, 0.2f, 0.6f);
+            ScreenBuilder.DrawCharacter(c, rocker, "sing1", new SKPoint(400, 176), 0.3f);
+            WordArt.Draw(c, "REMATCH!", font, 46, new SKPoint(170, 76), Palette.Yellow, Palette.Orange, 6, -0.18f, -3);
+            Caption(c, font, "Rocker waits in free play", new SKPoint(170, 140), 22);
+            PngFile.Save(surface, Path.Combine(folder, "result-rocker.png"));
         }
     }
 

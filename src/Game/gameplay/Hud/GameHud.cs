@@ -79,7 +79,7 @@ public static class GameHud
     /// The result panel's house banner: it starts looking for its record when the panel first shows and names it
     /// by the week ("result-" and the week's first singer).
     /// </summary>
-    private static void AddResultBanner(RavoGameResult result)
+    public static void AddResultBanner(RavoGameResult result)
     {
         var banner = Banners.BannerSlotLayout.Build(result.transform, "HouseBanner", ResultBannerSize, string.Empty, isLoadFromServer: true);
         Engine.UI.RectPlacement.Pin((Engine.UI.RectTransform)banner.gShow!.transform, Engine.UI.Anchors.Bottom, ResultBannerSize, new Vector2(0f, 60f));
