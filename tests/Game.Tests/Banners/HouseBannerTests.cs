@@ -46,7 +46,7 @@ public sealed class HouseBannerTests : IDisposable
         Open(HomeScene.SceneName);
         var first = Fullscreen();
         Assert.True(harness.RunUntil(() => first.gShow!.activeSelf), "the full-screen banner showed");
-        Assert.True(harness.RunUntil(() => first.image!.sprite != null), "its picture arrived");
+        Assert.True(harness.RunUntil(() => first.image!.sprite != null && first.imageBg!.sprite != null), "its picture and background arrived");
         Assert.True(first.image!.gameObject.activeInHierarchy, "its picture is on screen");
         Assert.True(first.imageBg!.gameObject.activeInHierarchy, "its background is on screen");
         Assert.Equal("New stages every month", first.text!.text);
