@@ -174,7 +174,10 @@ public sealed partial class DevServer : IAsyncDisposable
         app.Use(async (context, next) =>
         {
             requests.Enqueue(context.Request.Method + " " + KindOf(context.Request.Path));
-            if (Options.ReplyDelay > TimeSpan.Zero)
+
+            // The modes can always be changed at once, whatever they are.
+            var isDev = context.Request.Path.StartsWithSegments("/dev", StringComparison.Ordinal);
+            if (Options.ReplyDelay > TimeSpan.Zero && !isDev)
             {
                 try
                 {
@@ -186,7 +189,7 @@ public sealed partial class DevServer : IAsyncDisposable
                 }
             }
 
-            if (Options.Garbage && !context.Request.Path.StartsWithSegments("/dev", StringComparison.Ordinal))
+            if (Options.Garbage && !isDev)
             {
                 context.Response.ContentType = "text/html";
                 await context.Response.WriteAsync("<html><body>502 gateway \u0001\u0002 garbage ]}{", context.RequestAborted).ConfigureAwait(false);
