@@ -70,4 +70,27 @@ public sealed class NoteHookSongTests
         Assert.Equal(0, missedLeft);
         Assert.True(run.Controller.missCount > 0, "the other lanes' misses still count");
     }
+
+    [Fact]
+    public void AStagesTimedEventJoinsItsHookTableAtSetUpAndFiresOnceJustAfterItsSongTime()
+    {
+        var firedAt = new List<float>();
+        GameController? song = null;
+        var hook = new NoteEventItem { eventType = NoteEventType.DATA_MUSIC_TRIGGER, noteID = 3, noteTag = "cam", mustHitSection = true };
+        hook.onTriggerAction = () => firedAt.Add(song!.SongTime);
+        using var run = new PlayedSongRun(Song, beforeStart: r =>
+        {
+            new GameObject("StageHooks").AddComponent<HookTable>();
+            var timed = new GameObject("TimedEvents").AddComponent<DataEventHandler>();
+            timed.asset = new TextAsset("events", """{"song": {"notes": [{"mustHitSection": true, "sectionNotes": [[1500, 3, "cam"]]}]}}""");
+            timed.listNoteEvents.Add(hook);
+        });
+        song = run.Controller;
+
+        run.StepUntil(() => run.SongTime > 3f, 20);
+
+        Assert.Contains(hook, HookTable.ins!.noteEvents);
+        var at = Assert.Single(firedAt);
+        Assert.InRange(at, 1.5001f, 1.5f + 0.05f);
+    }
 }
