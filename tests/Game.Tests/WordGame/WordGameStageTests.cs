@@ -89,4 +89,21 @@ public sealed class WordGameStageTests
         run.Step(600);
         Assert.Equal(1, outOfTime);
     }
+
+    [Fact]
+    public void ThePausePanelCoversTheWordGameSoItsLettersCannotBeTappedWhilePaused()
+    {
+        using var run = new PlayedSongRun(Song, withHud: true) { AutoHit = true };
+        var game = StartedGame(run);
+        var taps = 0;
+        game.onTrueText.AddListener(() => taps++);
+        game.onWrongText.AddListener(() => taps++);
+        ((Game.Gameplay.Hud.GameUI)run.Controller.gameUI!).OnPauseButtonClick();
+        run.Step(30);
+
+        Press(run, ButtonWith(game, game.targetWord[0]));
+
+        Assert.Equal(0, taps);
+        Assert.True(game.isRunning);
+    }
 }

@@ -16,7 +16,8 @@ public static class TextGameLayout
     public const string CanvasName = "WordGame";
     public const string LettersAtlas = "UI/letters";
     public const int Slots = 8;
-    public const int CanvasOrder = GameTheme.HudOrder + 2;
+    // Under the HUD's canvas, so the pause panel and the song's other dialogs cover the game and its letters.
+    public const int CanvasOrder = GameTheme.HudOrder - 1;
     public static readonly Vector2 SlotSize = new(104f, 130f);
     public static readonly Vector2 LetterSize = new(180f, 150f);
 
