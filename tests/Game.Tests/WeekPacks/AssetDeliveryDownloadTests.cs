@@ -178,4 +178,21 @@ public sealed class AssetDeliveryDownloadTests : IDisposable
         Assert.Equal(string.Empty, LevelController.loadedWeekPackId);
         Assert.Contains(log.At(LogLevel.Error), l => l.Contains("NetworkError", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_song_whose_pack_is_broken_shows_the_toast_and_leaves_the_screen_answering()
+    {
+        AddPack("harbor", WeekPackFixture.Flaw.BrokenChart);
+        new GameObject("Toasts").AddComponent<Game.Menus.Toasts.ToastHolder>();
+        var controller = new GameObject("Screen").AddComponent<SceneController>();
+        host.Runtime.Scenes.Register(SceneController.SceneGame, static _ => new GameObject("GameRoot"));
+
+        controller.StartRoutine(controller.StartGameCor(PackSong("harbor"), GameMode.FreePlay, DifficultMode.normal, false, "harbor-song"));
+        host.StepSeconds(3);
+
+        Assert.Equal("Menu", host.ActiveScene.name);
+        Assert.False(controller.isLoading);
+        Assert.Contains(EngineObject.FindObjectsOfType<Game.Menus.Toasts.Toast>(true), t => t.infoText == SceneController.PackFailToast);
+    }
 }
+
