@@ -222,15 +222,16 @@ public sealed class StageEffects
     /// <summary>The second health with its two ranges, the alarm they set, and the clip that changes the health at its times.</summary>
     private static void AddHealth(JsonArray fxChildren, JsonObject stage, StageFx fx)
     {
-        var alarmPath = "#" + FxGroup + "/Alarm";
-        // A red copy of the stage's string lights, over them, pulsing while the health is low.
+        // A red copy of the stage's string lights, on them (so it sways with them), pulsing while the health is low.
         var lights = Child(Child(stage, "Background"), "lights");
+        var alarmPath = "#Background/lights/Alarm";
         var alarm = TemplateSet.Node("Alarm", (0, 0), null,
             Component("SpriteRenderer", new JsonObject { ["sprite"] = LightsSprite(lights), ["color"] = "#ff202000", ["sortingOrder"] = AlarmOrder }),
             Component("Animator", new JsonObject { ["runtimeAnimatorController"] = "@" + Alarm }));
-        alarm["transform"] = lights["transform"]!.DeepClone();
         alarm["children"] = new JsonArray { Reaction("Warn", alarmPath, "Warn"), Reaction("Calm", alarmPath, "Calm") };
-        fxChildren.Add(alarm);
+        var lightsChildren = lights["children"] as JsonArray ?? new JsonArray();
+        lightsChildren.Add(alarm);
+        lights["children"] = lightsChildren;
 
         fxChildren.Add(TemplateSet.Node("Health", (0, 0), null, Component("PlayerHealth2", new JsonObject
         {
@@ -380,7 +381,7 @@ public sealed class StageEffects
             new JsonArray(ToOnTrigger("Warn", "Warn"), ToOnTrigger("Idle", "Calm")),
             new JsonArray(
                 Clip("calm", 0.1, true, new JsonArray(AlphaTrack((0, 0))), new JsonArray()),
-                Clip("warn", 0.8, true, new JsonArray(AlphaTrack((0, 0), (0.4, 0.55), (0.8, 0))), new JsonArray())));
+                Clip("warn", 0.8, true, new JsonArray(AlphaTrack((0, 0.15), (0.4, 0.85), (0.8, 0.15))), new JsonArray())));
 
     /// <summary>One state per change of the second health: its deltas as cut-scene events half a second apart.</summary>
     private static JsonObject HealthController(StageFx fx)

@@ -35,16 +35,6 @@ public sealed class ArtAssetTests
         return data;
     }
 
-    /// <summary>The singers' controllers, which carry the character animation contract (stage effects have their own).</summary>
-    public static TheoryData<string> CharacterControllers()
-    {
-        var data = new TheoryData<string>();
-        foreach (var file in Directory.GetFiles(Path.Combine(ArtAssetChecks.Assets, "Characters"), "*.controller.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-            data.Add(Path.GetRelativePath(ArtAssetChecks.Assets, file).Replace('\\', '/'));
-
-        return data;
-    }
-
     private static string Asset(string relative) => Path.Combine(ArtAssetChecks.Assets, relative.Replace('/', Path.DirectorySeparatorChar));
 
     [Theory]
@@ -55,14 +45,14 @@ public sealed class ArtAssetTests
     }
 
     [Theory]
-    [MemberData(nameof(CharacterControllers))]
+    [MemberData(nameof(Controllers))]
     public void ControllerSpritesNameExistingAtlasFrames(string controller)
     {
         Assert.Empty(ArtAssetChecks.CheckControllerSprites(Asset(controller), ArtAssetChecks.Assets));
     }
 
     [Theory]
-    [MemberData(nameof(CharacterControllers))]
+    [MemberData(nameof(Controllers))]
     public void ControllerDeclaresTheGamesTriggersAndFloats(string controller)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(Asset(controller)));

@@ -94,7 +94,7 @@ public sealed class StageEffectContentTests
         using var run = new PlayedSongRun("riff-raff", withHud: true);
         run.AutoHit = true;
         var lights = run.Controller.mapData!.transform.Find("Fx/Lights")!;
-        var alarm = run.Controller.mapData.transform.Find("Fx/Alarm")!.GetComponent<Animator>()!;
+        var alarm = run.Controller.mapData.transform.Find("Background/lights/Alarm")!.GetComponent<Animator>()!;
         var focusLocked = false;
         var flashed = new HashSet<int>();
         var health = new List<int>();
