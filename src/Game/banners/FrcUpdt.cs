@@ -75,7 +75,8 @@ public sealed class FrcUpdt : Behaviour
             BuildNotice(found);
     }
 
-    private void BuildNotice(BannerData data)
+    /// <summary>Covers the screen with the notice for <paramref name="data"/> (its link opens when the notice is tapped).</summary>
+    public void BuildNotice(BannerData data)
     {
         entry = data;
         Log.Info("Force update " + JsonSerializer.Serialize(new { data.gameId, data.adsId, data.url, data.imageUrl, data.bgUrl, data.text, data.week }));
