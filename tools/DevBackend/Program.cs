@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using DevBackend;
 
 // The development backend: serves the banner list, its pictures, remote values, the week packs and, when asked,
@@ -61,11 +62,17 @@ Console.WriteLine("Week packs: " + (server.Packs.Count == 0 ? "none" : string.Jo
 Console.WriteLine("Start the game with:");
 Console.WriteLine("  dotnet run --project src/Desktop -- " + string.Join(' ', server.GameOptions));
 Console.WriteLine("Press Ctrl+C to stop.");
+// Ctrl+C, a terminal closing and a plain kill (SIGTERM) all stop the server the same way.
 var stop = new TaskCompletionSource();
-Console.CancelKeyPress += (_, e) =>
+void Stop(PosixSignalContext context)
 {
-    e.Cancel = true;
+    context.Cancel = true;
     stop.TrySetResult();
-};
+}
+
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
 await stop.Task;
+Console.WriteLine("Development backend stopped.");
 return 0;
