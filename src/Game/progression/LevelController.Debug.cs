@@ -70,5 +70,26 @@ public sealed partial class LevelController
 
     public static void DebugUnlockWeek(int week) => UnlockWeek(week);
 
-    private static void ReloadGame() => GameStatic.ins?.ReloadGameScene();
+    /// <summary>
+    /// Plays the chosen song by loading the open game scene again: through the scene hub when there is one, else
+    /// through the game scene's own controller (the game's scenes make no hub). Outside a game scene the choice
+    /// waits for the next song, which the log says.
+    /// </summary>
+    private static void ReloadGame()
+    {
+        if (GameStatic.ins != null)
+        {
+            GameStatic.ins.ReloadGameScene();
+            return;
+        }
+
+        var scene = FindObjectOfType<IGameSceneController>();
+        if (scene == null)
+        {
+            Log.Warning("Console: no song is playing; the next song played is the one chosen");
+            return;
+        }
+
+        scene.ReloadScene();
+    }
 }

@@ -102,4 +102,33 @@ public sealed class DebugCommandTests : IDisposable
 
         Assert.Equal(results, run.Results.Select(r => r.kind));
     }
+
+    // Columns: the command; the song it chooses is read from the run's list as the command describes it.
+    [Theory]
+    [InlineData("cl 2")]
+    [InlineData("nl")]
+    [InlineData("cw 2")]
+    [InlineData("cli velvet-pulse")]
+    public void TheSongCommandsPlayTheChosenSongInTheOpenGameScene(string command)
+    {
+        using var run = new PlayedSongRun("amp-up");
+        run.Step(2);
+        var before = run.Controller;
+        var level = LevelController.ins!;
+        var expected = command switch
+        {
+            "cl 2" => level.listSong[2].id,
+            "nl" => level.listSong[level.currentSongId + 1].id,
+            "cw 2" => level.listSong.First(s => s.week == 2).id,
+            _ => "velvet-pulse",
+        };
+
+        var result = DebugConsole.Execute(command);
+        run.Step(3);
+
+        Assert.True(result.Success, result.Output);
+        Assert.NotSame(before, GameController.THIS);
+        Assert.Equal(expected, level.GetCurrentSong()!.id);
+        Assert.Equal(expected, GameController.THIS!.currentSong!.id);
+    }
 }
