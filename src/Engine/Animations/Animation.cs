@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Objects;
 
 namespace Engine.Animations;
@@ -6,7 +7,7 @@ namespace Engine.Animations;
 /// The legacy player: a list of clips played by name on this object, without a state machine. Plays its
 /// default <see cref="clip"/> when it starts and each time it is enabled again, if <see cref="playAutomatically"/> is set.
 /// </summary>
-public sealed class Animation : Behaviour, IAnimationPlayer
+public sealed class Animation : Behaviour, IAnimationPlayer, IAssetHolder
 {
     private readonly Dictionary<AnimationClip, ClipBinding> bindings = new();
     private AnimationClip? playing;
@@ -241,5 +242,15 @@ public sealed class Animation : Behaviour, IAnimationPlayer
         }
 
         return b;
+    }
+
+    /// <summary>The frames its clips have loaded: a later step draws them, so they stay with it.</summary>
+    public void CollectHeldAssets(List<object> held)
+    {
+        clip?.CollectLoadedSprites(held);
+        foreach (var c in clips)
+        {
+            c.CollectLoadedSprites(held);
+        }
     }
 }

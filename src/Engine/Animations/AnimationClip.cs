@@ -40,4 +40,13 @@ public sealed class AnimationClip
     public static AnimationClip FromJson(string json, string sourceName) => AnimationJson.ParseClipDocument(json, sourceName);
 
     public override string ToString() => name + " (" + length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s)";
+
+    /// <summary>Adds the sprites its tracks have loaded so far.</summary>
+    internal void CollectLoadedSprites(List<object> into)
+    {
+        foreach (var track in tracks)
+        {
+            track.CollectLoadedSprites(into);
+        }
+    }
 }

@@ -133,4 +133,21 @@ public sealed class AnimationTrack
 
         return ~found - 1;
     }
+
+    /// <summary>Adds the sprites loaded so far.</summary>
+    internal void CollectLoadedSprites(List<object> into)
+    {
+        if (sprites == null)
+        {
+            return;
+        }
+
+        foreach (var s in sprites)
+        {
+            if (s != null)
+            {
+                into.Add(s);
+            }
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Objects;
 
 namespace Engine.Animations;
@@ -16,7 +17,7 @@ namespace Engine.Animations;
 /// the controller does not declare logs once per name and changes nothing. Enabling the animator again starts
 /// from the default state with default parameters unless <see cref="keepAnimatorStateOnDisable"/> is set.
 /// </remarks>
-public sealed class Animator : Behaviour, IAnimationPlayer
+public sealed class Animator : Behaviour, IAnimationPlayer, IAssetHolder
 {
     private const int MaxTransitionsPerFrame = 8;
 
@@ -550,6 +551,15 @@ public sealed class Animator : Behaviour, IAnimationPlayer
         if ((reported ??= new HashSet<string>(StringComparer.Ordinal)).Add(key))
         {
             Log.Warning(message);
+        }
+    }
+
+    /// <summary>The frames its clips have loaded: a dance steps onto them later, so they stay with it.</summary>
+    public void CollectHeldAssets(List<object> held)
+    {
+        foreach (var c in animationClips)
+        {
+            c.CollectLoadedSprites(held);
         }
     }
 }

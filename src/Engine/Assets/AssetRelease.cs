@@ -35,10 +35,10 @@ internal static class AssetRelease
         _ => null,
     };
 
-    /// <summary>True when a check claims the asset or the texture it draws with.</summary>
-    public static bool IsHeld(object asset, ResourceStore store)
+    /// <summary>True when a live object or a check claims the asset or the texture it draws with.</summary>
+    public static bool IsHeld(object asset, ResourceStore store, LiveAssets live)
     {
-        if (store.IsInUse(asset))
+        if (live.Holds(asset) || store.IsInUse(asset))
         {
             return true;
         }

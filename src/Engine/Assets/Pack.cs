@@ -174,15 +174,17 @@ public sealed class Pack : IAssetProvider
     internal bool ReleaseIdle(ResourceStore store)
     {
         var held = new List<object>();
+        var live = LiveAssets.Of(runtime);
         foreach (var asset in pending)
         {
-            if (AssetRelease.IsHeld(asset, store))
+            if (AssetRelease.IsHeld(asset, store, live))
             {
                 held.Add(asset);
             }
         }
 
         var keptTextures = AssetRelease.TexturesOf(held);
+        keptTextures.UnionWith(live.Textures);
         var stillPending = new List<object>();
         foreach (var asset in pending)
         {

@@ -187,8 +187,8 @@ public sealed class ResourceStore : IAssetProvider
     }
 
     /// <summary>
-    /// Drops every cached asset that no in-use check claims, on the next frame; textures nothing draws any more
-    /// are released (the backend frees them).
+    /// Drops every cached asset that no live object draws or plays and no in-use check claims, on the next frame;
+    /// textures nothing draws any more are released (the backend frees them).
     /// </summary>
     public AsyncOperation UnloadUnusedAssets()
     {
@@ -206,9 +206,11 @@ public sealed class ResourceStore : IAssetProvider
     {
         var kept = new List<object>();
         var dropped = new List<(Type, string)>();
+        var live = LiveAssets.Of(Runtime);
         foreach (var (key, asset) in cache)
         {
-            if (IsInUse(asset))
+            // What the scenes' objects draw or play counts as in use as much as what a check claims.
+            if (AssetRelease.IsHeld(asset, this, live))
             {
                 kept.Add(asset);
             }
@@ -220,6 +222,7 @@ public sealed class ResourceStore : IAssetProvider
 
         // A texture stays cached while a kept sprite or atlas draws with it, so a later load shares it again.
         var keptTextures = AssetRelease.TexturesOf(kept);
+        keptTextures.UnionWith(live.Textures);
         dropped.RemoveAll(key => cache[key] is Texture2D t && keptTextures.Contains(t));
         foreach (var key in dropped)
         {

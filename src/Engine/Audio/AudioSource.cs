@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Objects;
 
 namespace Engine.Audio;
@@ -7,7 +8,7 @@ namespace Engine.Audio;
 /// high-resolution clock, follows the backend's reports gently, never goes backwards while playing and snaps
 /// on play, seek, pause and stop. One-shots overlap and leave the main clip alone.
 /// </summary>
-public sealed class AudioSource : Behaviour
+public sealed class AudioSource : Behaviour, IAssetHolder
 {
     private readonly PlaybackClock clock = new();
 
@@ -315,6 +316,14 @@ public sealed class AudioSource : Behaviour
         if (voice != null)
         {
             voice.Volume = muteValue ? 0f : volumeValue;
+        }
+    }
+
+    public void CollectHeldAssets(List<object> held)
+    {
+        if (clipValue != null)
+        {
+            held.Add(clipValue);
         }
     }
 }

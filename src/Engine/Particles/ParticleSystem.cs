@@ -1,3 +1,4 @@
+using Engine.Assets;
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
@@ -12,7 +13,7 @@ namespace Engine.Particles;
 /// particle's life. Random numbers come from <see cref="randomSeed"/>, so an effect replays identically. Drawn as
 /// quads after the world sprites (Draw order 10) through the main camera; without a sprite a particle is a square.
 /// </summary>
-public sealed class ParticleSystem : Behaviour
+public sealed class ParticleSystem : Behaviour, IAssetHolder
 {
     public float duration = 5f;
 
@@ -403,5 +404,13 @@ public sealed class ParticleSystem : Behaviour
             rotation = startRotation + random.Range(-startRotationVariation, startRotationVariation),
             color = startColor,
         };
+    }
+
+    public void CollectHeldAssets(List<object> held)
+    {
+        if (sprite != null)
+        {
+            held.Add(sprite);
+        }
     }
 }

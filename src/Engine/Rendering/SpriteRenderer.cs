@@ -1,3 +1,4 @@
+using Engine.Assets;
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
@@ -8,7 +9,7 @@ namespace Engine.Rendering;
 /// Draws a sprite in the world at its object's transform, through the main camera. World sprites draw by
 /// <see cref="sortingOrder"/>, then in hierarchy order, before every UI canvas.
 /// </summary>
-public sealed class SpriteRenderer : Behaviour, ISpriteTarget
+public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IAssetHolder
 {
     // Saved state, so that a copy of the object (EngineObject.Instantiate) draws what the original draws, and
     // templates can set it by name.
@@ -128,4 +129,12 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget
 
     private static Vector2 SpriteSize(Sprite? s) =>
         s == null ? Vector2.Zero : new Vector2(s.rect.width / s.pixelsPerUnit, s.rect.height / s.pixelsPerUnit);
+
+    public void CollectHeldAssets(List<object> held)
+    {
+        if (sprite != null)
+        {
+            held.Add(sprite);
+        }
+    }
 }

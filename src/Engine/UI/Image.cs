@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
@@ -9,7 +10,7 @@ namespace Engine.UI;
 /// sprite's 9-slice border at its size and stretches the middle; <see cref="Type.Filled"/> shows the part given
 /// by <see cref="fillAmount"/> from the <see cref="fillOrigin"/> side (0 = left / bottom, 1 = right / top).
 /// </summary>
-public sealed class Image : Graphic, ILayoutElement, ISpriteTarget
+public sealed class Image : Graphic, ILayoutElement, ISpriteTarget, IAssetHolder
 {
     public enum Type
     {
@@ -216,6 +217,14 @@ public sealed class Image : Graphic, ILayoutElement, ISpriteTarget
                 var source = Rect.MinMax(sx[col], syTop[srow], sx[col + 1], syTop[srow + 1]);
                 context.DrawLocalQuad(rt, local, s.texture, source, tint);
             }
+        }
+    }
+
+    public void CollectHeldAssets(List<object> held)
+    {
+        if (spriteValue != null)
+        {
+            held.Add(spriteValue);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
@@ -5,7 +6,7 @@ using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>Draws a whole texture (or the part <see cref="uvRect"/> selects) stretched over its rectangle.</summary>
-public sealed class RawImage : Graphic
+public sealed class RawImage : Graphic, IAssetHolder
 {
     [SerializeField]
     private Texture2D? textureValue;
@@ -34,4 +35,12 @@ public sealed class RawImage : Graphic
 
     internal override void Draw(UiDrawContext context, float groupAlpha) =>
         context.DrawLocalQuad(rectTransform, rectTransform.rect, textureValue, SourceRect(), DrawColor(groupAlpha));
+
+    public void CollectHeldAssets(List<object> held)
+    {
+        if (textureValue != null)
+        {
+            held.Add(textureValue);
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Objects;
 using Engine.Rendering;
 
@@ -8,7 +9,7 @@ namespace Engine.Video;
 /// finishes at once. Play logs once per run that video is not supported, and in the next frame raises
 /// <see cref="started"/> and then <see cref="loopPointReached"/>, so code waiting for the end of a clip goes on.
 /// </summary>
-public sealed class VideoPlayer : Behaviour
+public sealed class VideoPlayer : Behaviour, IAssetHolder
 {
     // The warning is once per run (per runtime); tests reset it.
     private static readonly RuntimeScoped<object> Warned = new();
@@ -112,5 +113,13 @@ public sealed class VideoPlayer : Behaviour
         started?.Invoke(this);
         isPlaying = false;
         loopPointReached?.Invoke(this);
+    }
+
+    public void CollectHeldAssets(List<object> held)
+    {
+        if (clip != null)
+        {
+            held.Add(clip);
+        }
     }
 }
