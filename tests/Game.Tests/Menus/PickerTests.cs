@@ -1,3 +1,4 @@
+using Engine.UI;
 using Game.Content.Catalogue;
 using Game.Core.Remote;
 using Game.Gameplay.Characters;
@@ -163,6 +164,35 @@ public sealed class PickerTests : IDisposable
         Assert.Empty(blank);
         Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
     }
+
+    [Fact]
+    public void Browsing_stages_frees_the_pictures_left_behind_and_keeps_every_picture_on_screen()
+    {
+        var picker = Open(PickerKind.Stage);
+        var cells = picker.tParentIcon!.gameObject.GetComponentsInChildren<CharacterSelectCell>(true).Take(4).ToArray();
+        var first = TexturesUnder(picker.preview!);
+        foreach (var cell in cells.Skip(1))
+        {
+            cell.OnClick();
+            host.Step(3);
+            Assert.Equal(cell.characterModel, Previewed(picker));
+            Assert.DoesNotContain(TexturesHeld(), t => t.released);
+        }
+
+        // The other pickers' cells (hidden, not gone) still hold the singers' and notes' sheets.
+        var stillShown = TexturesHeld();
+        var leftBehind = first.Where(t => !stillShown.Contains(t)).ToArray();
+        Assert.NotEmpty(leftBehind);
+        Assert.All(leftBehind, t => Assert.True(t.released, t.name + " of the first preview is freed"));
+    }
+
+    private static HashSet<Texture2D> TexturesUnder(GameObject root) =>
+        root.GetComponentsInChildren<SpriteRenderer>(true).Where(r => r.sprite != null).Select(r => r.sprite!.texture).ToHashSet();
+
+    private static HashSet<Texture2D> TexturesHeld() =>
+        EngineObject.FindObjectsOfType<SpriteRenderer>(true).Where(r => r.sprite != null).Select(r => r.sprite!.texture)
+            .Concat(EngineObject.FindObjectsOfType<Image>(true).Where(i => i.sprite != null).Select(i => i.sprite!.texture))
+            .ToHashSet();
 
     [Fact]
     public void A_stage_is_previewed_without_its_singers()

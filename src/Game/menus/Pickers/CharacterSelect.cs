@@ -268,8 +268,9 @@ public sealed class CharacterSelect : SceneController
             tDescription.text = cell.characterDescription;
         ShowUseButton();
 
-        // No release of unused resources here: the resource store cannot yet tell which textures the screen still
-        // draws, and a release would free the menu's own pictures under it.
+        // The pictures of the previews shown before are let go: browsing every stage keeps only the shown one
+        // loaded. What the screen and the new preview draw stays, the store sees it in use.
+        Resources.UnloadUnusedAssets();
     }
 
     private GameObject? BuildPreview(Prefab template, Transform holder)
