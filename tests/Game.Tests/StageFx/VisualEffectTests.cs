@@ -147,6 +147,42 @@ public sealed class VisualEffectTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_object_shown_from_below_rises_to_its_place_and_drops_back_when_disabled()
+    {
+        var go = new GameObject("Sign");
+        go.SetActive(false);
+        go.transform.localPosition = new Vector3(1f, 2f, 0f);
+        var show = go.AddComponent<ShowAnimationTranform>();
+        show.showAnimType = ShowAnimType.MOVE_FROM_BOTTOM;
+        go.SetActive(true);
+        Assert.Equal(2f - 3000f, go.transform.localPosition.Y);
+
+        host.StepSeconds(0.6f);
+        Assert.Equal(new Vector3(1f, 2f, 0f), go.transform.localPosition);
+
+        show.enabled = false;
+        host.StepSeconds(0.6f);
+        Assert.Equal(2f - 3000f, go.transform.localPosition.Y);
+    }
+
+    [Fact]
+    public void A_random_shake_keeps_one_pause_and_its_tweens_die_with_it()
+    {
+        var go = new GameObject("Crowd");
+        var shake = go.AddComponent<ShakeRandom>();
+        shake.minTime = 0.5f;
+        shake.maxTime = 0.75f;
+        host.Step();
+        Assert.InRange(shake.pause, 0.5f, 0.75f);
+        Assert.True(Tweens.IsTweening(shake), "the shake runs");
+
+        EngineObject.Destroy(go);
+        host.Step();
+
+        Assert.False(Tweens.IsTweening(shake));
+    }
+
+    [Fact]
     public void A_parallax_layer_moves_by_its_share_of_the_followed_background_every_frame()
     {
         var background = new GameObject("Background");
