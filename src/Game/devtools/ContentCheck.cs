@@ -40,6 +40,7 @@ public sealed class ContentCheck
     private readonly List<string> problems = new();
     private readonly HashSet<string> checkedTemplates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, HashSet<string>?> atlases = new(StringComparer.Ordinal);
+    private readonly bool[] carriedCharts = new bool[3];
 
     private ContentCheck(AssetSource source) => this.source = source;
 
@@ -62,6 +63,7 @@ public sealed class ContentCheck
 
     private void CheckSong(Song song)
     {
+        Array.Clear(carriedCharts);
         var stagePath = ContentFolders.Stages + song.id;
         if (song.isIncludeInBuild)
         {
@@ -73,6 +75,10 @@ public sealed class ContentCheck
 
         foreach (var difficulty in Difficulties)
         {
+            // A stage may carry its charts itself (easy, normal, hard); those need no chart file.
+            if (carriedCharts[(int)difficulty])
+                continue;
+
             var chart = LevelData.ChartName(song.GetFileName(), difficulty);
             if (!source.Exists(ContentFolders.Charts + chart, ".json"))
                 Problem(MissingChart + song.id + " (" + difficulty + ": " + ContentFolders.Charts + chart + ")");
@@ -120,7 +126,10 @@ public sealed class ContentCheck
             var planned = new List<string>();
             Walk(doc.RootElement, path, ref mapData, planned);
             if (song != null)
+            {
                 CheckMusic(stageName, song, mapData);
+                ReadCarriedCharts(mapData);
+            }
 
             foreach (var id in planned)
             {
@@ -246,6 +255,21 @@ public sealed class ContentCheck
         }
 
         return false;
+    }
+
+    /// <summary>Which difficulties the stage's own chart texts ("noteDatas": easy, normal, hard) give.</summary>
+    private void ReadCarriedCharts(JsonElement? fields)
+    {
+        if (fields is not { ValueKind: JsonValueKind.Object } f || !f.TryGetProperty("noteDatas", out var charts) || charts.ValueKind != JsonValueKind.Array)
+            return;
+
+        var i = 0;
+        foreach (var chart in charts.EnumerateArray())
+        {
+            if (i < carriedCharts.Length)
+                carriedCharts[i] = chart.ValueKind == JsonValueKind.String && chart.GetString()!.Trim().Length > 0;
+            i++;
+        }
     }
 
     /// <summary>The resource path of an asset field ("@path"), or null when the field is unset.</summary>

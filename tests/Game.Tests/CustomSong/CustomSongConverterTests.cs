@@ -59,6 +59,25 @@ public sealed class CustomSongConverterTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_loaded_gives_no_clip_and_says_why()
+    {
+        using var log = new LogRecorder();
+        var done = false;
+        AudioClip? loaded = Clip();
+
+        converter.StartRoutine(converter.LoadAudioClipCor(Path.Combine(Path.GetTempPath(), "no-such-song-" + Guid.NewGuid().ToString("N") + ".mp3"), clip =>
+        {
+            done = true;
+            loaded = clip;
+        }));
+        Assert.True(host.StepUntil(() => done, 5), "the loader answered");
+
+        Assert.Null(loaded);
+        Assert.Contains(log.At(LogLevel.Error), l => l.StartsWith(CustomSongConverter.LoadErrorPrefix, StringComparison.Ordinal));
+        Assert.False(converter.OnAudioClipLoaded(loaded));
+    }
+
+    [Fact]
     public void A_finished_analysis_hands_the_clip_over_and_takes_down_the_overlay_it_showed()
     {
         var clip = Clip();

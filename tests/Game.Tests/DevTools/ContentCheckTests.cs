@@ -111,6 +111,19 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_chart_the_stage_carries_needs_no_chart_file_and_the_others_still_do()
+    {
+        var stage = File.ReadAllText(Path.Combine(root, "maps/duel.prefab.json"))
+            .Replace("\"maxHealth\":30", "\"maxHealth\":30,\"noteDatas\":[\"\",\"\",\"{\\\"bpm\\\":100}\"]", StringComparison.Ordinal);
+        Write("maps/duel.prefab.json", stage);
+        File.Delete(Path.Combine(root, "Level/duel-hard.json"));
+        File.Delete(Path.Combine(root, "Level/duel-easy.json"));
+
+        var problem = Assert.Single(Check(Hero));
+        Assert.Equal(ContentCheck.MissingChart + "duel (easy: Level/duel-easy)", problem);
+    }
+
+    [Fact]
     public void A_stage_without_clips_plays_the_songs_music_files()
     {
         Write("maps/duel.prefab.json", Stage(null, null, "@Stages/duel/back", null));
