@@ -56,8 +56,9 @@ public static class DialogLayout
             var portrait = UiKit.Icon(portraits, speaker, sprite, Color.white);
             if (overPlay)
             {
-                // Beside the box over the stage, never over the lanes, and no tap stops on it.
-                portrait.rectTransform.Pin(new Vector2(isPlayer ? 1f : 0f, 1f), LessonPortraitSize, new Vector2(isPlayer ? -40f : 40f, -(OverPlayTop + panelSize.Y + 20f)));
+                // Hanging under the box's corner (the box carries it, see below), never over the lanes, and no
+                // tap stops on it.
+                portrait.rectTransform.Pin(new Vector2(isPlayer ? 1f : 0f, 0f), LessonPortraitSize, new Vector2(isPlayer ? -20f : 20f, -(LessonPortraitSize.Y + 20f)));
                 portrait.raycastTarget = false;
             }
             else
@@ -72,6 +73,12 @@ public static class DialogLayout
         var panel = GameUi.Panel(root, "Panel", PanelStyle.Light);
         panel.rectTransform.Pin(panelPoint, panelSize, panelOffset);
         panel.raycastTarget = false;
+        if (overPlay)
+        {
+            // The portraits go with the box, on any screen shape.
+            portraits.SetParent(panel.transform, false);
+            portraits.Inset(0f);
+        }
 
         var nameTag = GameUi.Panel(panel.transform, "NameTag", PanelStyle.Dark);
         nameTag.raycastTarget = false;
