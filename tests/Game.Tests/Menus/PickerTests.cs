@@ -194,6 +194,41 @@ public sealed class PickerTests : IDisposable
             .Concat(EngineObject.FindObjectsOfType<Image>(true).Where(i => i.sprite != null).Select(i => i.sprite!.texture))
             .ToHashSet();
 
+    // Columns: the stage's song, its week, the picture its cell shows.
+    [Theory]
+    [InlineData("amp-up", 1, "Stages/week1/thumb")]
+    [InlineData("undertow", 4, "Stages/week4/thumb")]
+    [InlineData("default-map", 3, "Stages/week0/thumb")]
+    [InlineData("far-away", 42, "Characters/rocker/rocker#icon")]
+    public void A_stage_cell_shows_its_stages_small_picture_or_else_the_rivals_icon(string songId, int week, string picture)
+    {
+        var icon = Resources.Load<Sprite>("Characters/rocker/rocker#icon");
+        var list = new GameObject("Row").AddComponent<MapSelectListLoad>();
+        list.cellTemplate = PickerLayout.BuildCell(Game.UI.GameUi.Canvas("Templates").transform, null).gameObject;
+        using var log = new LogRecorder();
+
+        var cell = list.AddSong(new Song { id = songId, week = week, singer = "Someone", opCharacterIcon = icon })!;
+
+        Assert.Same(Resources.Load<Sprite>(picture), cell.image!.sprite);
+        Assert.True(cell.image.gameObject.activeSelf);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void Every_stage_cell_shows_a_small_picture_of_its_stage()
+    {
+        var picker = Open(PickerKind.Stage);
+        var cells = picker.tParentIcon!.gameObject.GetComponentsInChildren<CharacterSelectCell>(true);
+
+        Assert.True(cells.Length > 20, "the row lists the built-in stages");
+        Assert.All(cells, c =>
+        {
+            var texture = c.image?.sprite?.texture;
+            Assert.True(c.image!.gameObject.activeSelf && texture != null, c.characterModel + " shows a picture");
+            Assert.InRange(Math.Max(texture!.width, texture.height), 64, 256);
+        });
+    }
+
     [Fact]
     public void A_stage_is_previewed_without_its_singers()
     {
@@ -237,7 +272,7 @@ public sealed class PickerTests : IDisposable
         Assert.Equal(new[] { "default-map", "amp-up", "tutorial" }, cells.Select(c => c.characterModel));
         Assert.Equal(new[] { "Default Map\n-----------\n", "Bee\n-----------\nB Side", "Ay\n-----------\nA Side" },
             cells.Select(c => c.gameObject.GetComponentInChildren<Engine.UI.Text>(true)!.text));
-        Assert.Equal(new[] { false, true, false }, cells.Select(c => c.image!.gameObject.activeSelf));
+        Assert.Equal(new[] { true, true, true }, cells.Select(c => c.image!.gameObject.activeSelf));
         Assert.True(cells[0].isInUse, "the default map is in use while nothing is stored");
         Assert.All(cells, c => Assert.Same(picker, c.BGSelect));
 

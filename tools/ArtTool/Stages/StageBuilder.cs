@@ -22,6 +22,15 @@ public static class StageBuilder
     public const int LightsHeight = 240;
     public const int FrontHeight = 280;
 
+    /// <summary>Side of the square picture the stage picker shows in the stage's cell.</summary>
+    public const int ThumbSize = 192;
+
+    /// <summary>World units the thumbnail spans a side: the middle of the stage around the singers.</summary>
+    public const float ThumbSpan = 14f;
+
+    /// <summary>World height of the thumbnail's bottom edge (just under the floor's front line).</summary>
+    public const float ThumbBottom = -4.3f;
+
     /// <summary>World centres (units) of each layer; see layout.json.</summary>
     public const float BackY = 3.5f;
     public const float FloorY = -1.9f;
@@ -77,6 +86,37 @@ public static class StageBuilder
         }
 
         TextFile.Save(Path.Combine(dir, "layout.json"), Layout(week, recipe, layers));
+        SaveThumb(Path.Combine(dir, "thumb.png"), recipe, painter);
+    }
+
+    /// <summary>
+    /// The stage's middle in a small square: the layers drawn again, scaled down, where the camera would see them,
+    /// so the picker can show every stage without loading any of its big pictures.
+    /// </summary>
+    private static void SaveThumb(string path, StageRecipe recipe, StagePainter painter)
+    {
+        using var surface = PngFile.NewSurface(ThumbSize, ThumbSize);
+        var c = surface.Canvas;
+        c.Clear(SkiaSharp.SKColors.Black);
+        c.Scale(ThumbSize / (ThumbSpan * 100f));
+        var top = ThumbBottom + ThumbSpan;
+        var left = (Width / 2f) - (ThumbSpan * 50f);
+        DrawLayerAt(c, painter.DrawBack, left, top, BackY, BackHeight);
+        if (recipe.Lights.Length > 0)
+            DrawLayerAt(c, painter.DrawLights, left, top, LightsY, LightsHeight);
+        DrawLayerAt(c, painter.DrawFloor, left, top, FloorY, FloorHeight);
+        if (recipe.Front.Length > 0)
+            DrawLayerAt(c, painter.DrawFront, left, top, FrontY, FrontHeight);
+        PngFile.Save(surface, path);
+    }
+
+    // A layer's painter draws from its own top-left corner; the layer's centre stands at world height centreY.
+    private static void DrawLayerAt(SkiaSharp.SKCanvas c, Action<SkiaSharp.SKCanvas> draw, float left, float top, float centreY, int height)
+    {
+        c.Save();
+        c.Translate(-left, ((top - centreY) * 100f) - (height / 2f));
+        draw(c);
+        c.Restore();
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Engine.UI;
 using Game.Content.Catalogue;
 using Game.Core.Infrastructure;
@@ -15,6 +16,12 @@ public sealed class MapSelectListLoad : Behaviour
 {
     public const string DefaultMapName = "Default Map";
     public const string Separator = "\n-----------\n";
+
+    /// <summary>Where each week's stage keeps the small square picture of itself the cells show.</summary>
+    public const string ThumbnailFormat = "Stages/week{0}/thumb";
+
+    /// <summary>The default stage is the practice room, the stage of the first lessons.</summary>
+    public const int DefaultMapWeek = 0;
 
     /// <summary>The stage picker.</summary>
     public CharacterSelect? BGSelect;
@@ -60,12 +67,14 @@ public sealed class MapSelectListLoad : Behaviour
         cell.characterName = song.songName.Length > 0 ? song.songName : song.singer;
         cell.characterDescription = song.songName.Length > 0 ? song.singer + "'s stage" : "Every song on its own stage.";
         cell.BGSelect = BGSelect;
-        cell.sprite = song.opCharacterIcon;
+        var thumbnail = StageThumbnail(song);
+        cell.sprite = thumbnail ?? song.opCharacterIcon;
         if (cell.image != null)
         {
-            cell.image.gameObject.SetActive(song.opCharacterIcon != null);
-            cell.image.sprite = song.opCharacterIcon;
-            if (song.opCharacterIcon != null)
+            cell.image.gameObject.SetActive(cell.sprite != null);
+            cell.image.sprite = cell.sprite;
+            cell.image.preserveAspect = true;
+            if (thumbnail == null && cell.sprite != null)
                 ImageUtils.FitHeightToSpriteAspect(cell.image);
         }
 
@@ -81,6 +90,17 @@ public sealed class MapSelectListLoad : Behaviour
         }
 
         return cell;
+    }
+
+    /// <summary>
+    /// The stage's own small picture, drawn with the stage's art, so a cell shows the place without loading its big
+    /// pictures; null for a stage that has none (a downloaded week's), whose cell then shows the rival's icon.
+    /// </summary>
+    public static Sprite? StageThumbnail(Song song)
+    {
+        var week = song.id == StageChoice.DefaultMap ? DefaultMapWeek : song.week;
+        var path = string.Format(CultureInfo.InvariantCulture, ThumbnailFormat, week);
+        return EngineRuntime.Current.Assets.Load(typeof(Sprite), path, logMissing: false) as Sprite;
     }
 
     protected override void Start()

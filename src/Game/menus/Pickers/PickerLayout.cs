@@ -21,6 +21,9 @@ public static class PickerLayout
     public const float CardHeight = 760f;
     public static readonly Vector2 CellSize = new(230f, 400f);
 
+    /// <summary>Side of a cell's picture.</summary>
+    public const float PictureSide = 170f;
+
     /// <summary>The world backdrop's tint: darker than the stage, so the preview stands out.</summary>
     public static readonly Color BackdropTint = new(0.42f, 0.38f, 0.55f, 1f);
 
@@ -83,7 +86,8 @@ public static class PickerLayout
         var cell = button.gameObject.AddComponent<CharacterSelectCell>();
         cell.image = UiKit.Icon(rt, "Picture", null, Color.white);
         cell.image.raycastTarget = false;
-        cell.image.rectTransform.Pin(Anchors.Top, new Vector2(190f, 190f), new Vector2(0f, -40f));
+        // Under the in-use tag and above the name, so neither covers the picture.
+        cell.image.rectTransform.Pin(Anchors.Top, new Vector2(PictureSide, PictureSide), new Vector2(0f, -60f));
         var label = GameUi.Label(rt, "Label", model?.Name ?? string.Empty, LabelStyle.Small with { Color = GameTheme.TextColor });
         label.raycastTarget = false;
         label.rectTransform.Pin(Anchors.Bottom, new Vector2(210f, 150f), new Vector2(0f, 30f));
