@@ -13,6 +13,7 @@
 // --tutorial plays the tutorial as the story's first song, with its lessons (the bot ends each lesson's
 // dialogue): the frames a lesson opens in (its hint and box are made then) and the frames the song waits for a
 // lesson are reported apart; target 0 bytes per frame of play outside them.
+using Game.Scenes.Autoplay;
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Headless;

@@ -6,6 +6,7 @@
 // Targets: no frame over 20 ms from the count-in to the end, and 0 bytes per frame from the first note on.
 // Arguments: [SONG] (default amp-up) and --difficulty easy|normal|hard (default hard); --worst N lists the N
 // longest frames with their song time.
+using Game.Scenes.Autoplay;
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Raylib;

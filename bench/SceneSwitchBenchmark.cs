@@ -7,6 +7,7 @@
 // stay at one level (nothing left behind). Targets: busy time under 150 ms a switch, longest frame under 50 ms.
 // The first trip (cold: the song's files read and decoded) is reported apart from the later ones.
 // Arguments: [N] round trips (default 50).
+using Game.Scenes.Autoplay;
 using System.Diagnostics;
 using System.Globalization;
 using Engine;

@@ -1,3 +1,4 @@
+using Game.Scenes.Autoplay;
 using Engine;
 using Engine.Headless;
 using Engine.Raylib;

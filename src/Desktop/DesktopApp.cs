@@ -1,3 +1,4 @@
+using Game.Scenes.Autoplay;
 using System.Globalization;
 using Engine;
 using Engine.Headless;

@@ -1,4 +1,4 @@
-using Game.Menus.Settings;
+using Game.Gameplay.Settings;
 
 namespace Game.Menus;
 

@@ -1,3 +1,4 @@
+using Game.Menus.Toasts;
 using Game.Ads;
 using Game.Core.Progress;
 using Game.Core.Remote;

@@ -1,3 +1,4 @@
+using Game.Scenes.Autoplay;
 using Engine.Services;
 using Game.Content.Catalogue;
 using Game.Core.Remote;

@@ -1,3 +1,4 @@
+using Game.Scenes.Autoplay;
 using Engine.UI;
 using Game.Gameplay.Autoplay;
 using Game.Gameplay.Controller;

@@ -1,3 +1,4 @@
+using Game.Scenes.Autoplay;
 using System.Globalization;
 using Game.Ads;
 using Game.Content.Catalogue;
@@ -13,7 +14,7 @@ using Game.Progression;
 using Game.Menus.Home;
 using Game.Menus.ModeSelect;
 using Game.Menus.Switching;
-using Game.Menus.Settings;
+using Game.Gameplay.Settings;
 using Game.Core.Sound;
 
 namespace Game.Tests.Menus;
@@ -215,7 +216,7 @@ public class MenuJourneyTests
 
         // The stage's cut-scene starts the word game 24 s into the song.
         journey.PlayFor(31);
-        var game = Game.Gameplay.WordGame.TextGameController.ins;
+        var game = Game.StageFx.WordGame.TextGameController.ins;
         Assert.True(game?.isRunning, "the word game is on screen at song time " + GameController.THIS!.SongTime);
         var completed = false;
         game!.onCompleteText.AddListener(() => completed = true);

@@ -1,3 +1,4 @@
+using Game.Scenes.Autoplay;
 using Game.Gameplay.Autoplay;
 using Game.Progression;
 

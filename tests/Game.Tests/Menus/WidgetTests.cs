@@ -1,3 +1,4 @@
+using Game.UI;
 using Engine.UI;
 using Game.Menus.Widgets;
 

@@ -1,3 +1,4 @@
+using Game.Scenes.Autoplay;
 using System.Text;
 using Game.Content.Catalogue;
 using Game.Content.Charts;

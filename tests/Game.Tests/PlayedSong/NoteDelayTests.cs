@@ -1,5 +1,5 @@
 using Game.Gameplay.Controller;
-using Game.Menus.Settings;
+using Game.Gameplay.Settings;
 
 namespace Game.Tests.PlayedSong;
 

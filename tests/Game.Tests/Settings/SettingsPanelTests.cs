@@ -3,7 +3,7 @@ using Engine.Services.Fakes;
 using Engine.UI;
 using Game.Core.Sound;
 using Game.Gameplay.Context;
-using Game.Menus.Settings;
+using Game.Gameplay.Settings;
 using Game.Tests.Core;
 using Game.UI;
 

@@ -1,5 +1,5 @@
 using Engine.UI;
-using Game.Gameplay.WordGame;
+using Game.StageFx.WordGame;
 using Game.Tests.PlayedSong;
 
 namespace Game.Tests.WordGame;

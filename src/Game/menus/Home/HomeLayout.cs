@@ -1,6 +1,6 @@
 using Engine.UI;
 using Game.Menus.Rate;
-using Game.Menus.Settings;
+using Game.Gameplay.Settings;
 using Game.UI;
 
 namespace Game.Menus.Home;

@@ -1,5 +1,5 @@
 using Engine.UI;
-using Game.Menus.Settings;
+using Game.Gameplay.Settings;
 
 namespace Game.Scenes.Sandboxes;
 

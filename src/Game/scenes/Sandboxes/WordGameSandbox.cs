@@ -1,5 +1,5 @@
 using Engine.UI;
-using Game.Gameplay.WordGame;
+using Game.StageFx.WordGame;
 
 namespace Game.Scenes.Sandboxes;
 

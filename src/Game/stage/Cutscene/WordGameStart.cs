@@ -1,4 +1,4 @@
-using Game.Gameplay.WordGame;
+using Game.StageFx.WordGame;
 
 namespace Game.StageFx.Cutscene;
 

@@ -4,7 +4,7 @@ using Engine.UI;
 using Game.Core.Sound;
 using Game.Gameplay.Context;
 
-namespace Game.Menus.Settings;
+namespace Game.Gameplay.Settings;
 
 /// <summary>
 /// The settings panel and the owner of the stored settings. Its static properties read and write the preference

@@ -1,7 +1,6 @@
 using Engine.Preferences;
-using Game.Menus.Toasts;
 
-namespace Game.Core.Progress;
+namespace Game.Menus.Toasts;
 
 /// <summary>
 /// Tells the player, once per run, that progress cannot be saved (the store keeps trying at every save), and

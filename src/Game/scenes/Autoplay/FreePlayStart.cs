@@ -1,7 +1,8 @@
+using Game.Gameplay.Autoplay;
 using Game.Content.Catalogue;
 using Game.Progression;
 
-namespace Game.Gameplay.Autoplay;
+namespace Game.Scenes.Autoplay;
 
 /// <summary>
 /// Starts a free-play run of one song at a difficulty before the "Game" scene is loaded (the command line and the
@@ -17,7 +18,7 @@ public static class FreePlayStart
     public static LevelController Prepare(string songId, DifficultMode? difficulty)
     {
         ArgumentNullException.ThrowIfNull(songId);
-        var level = Game.Scenes.MenuScenes.EnsureProgression();
+        var level = MenuScenes.EnsureProgression();
         if (level.songData == null)
         {
             throw new ArgumentException("The song catalogue (" + LevelController.CatalogueResource + " in the assets) is missing, so no song can be played.");

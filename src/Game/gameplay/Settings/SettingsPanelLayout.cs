@@ -1,7 +1,7 @@
 using Engine.UI;
 using Game.UI;
 
-namespace Game.Menus.Settings;
+namespace Game.Gameplay.Settings;
 
 /// <summary>
 /// What the settings panel looks like: a dialog with one button per switch (its caption tells the state), the

@@ -2,7 +2,7 @@ using Engine.UI;
 using Game.Gameplay.Controller;
 using Game.StageFx.Triggers;
 
-namespace Game.Gameplay.WordGame;
+namespace Game.StageFx.WordGame;
 
 /// <summary>
 /// A tappable letter button of the word game. A press tells the word game which letter was tapped; a press on a

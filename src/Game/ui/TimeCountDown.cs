@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine.UI;
 using Game.Core.Infrastructure;
 
-namespace Game.Menus.Widgets;
+namespace Game.UI;
 
 /// <summary>
 /// A countdown label in real time (a pause or a slowed game does not hold it): whole seconds, or a duration in

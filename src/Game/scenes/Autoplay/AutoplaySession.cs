@@ -1,3 +1,4 @@
+using Game.Gameplay.Autoplay;
 using Game.Content.Catalogue;
 using Game.Gameplay.Controller;
 using Game.Gameplay.Hud;
@@ -5,7 +6,7 @@ using Game.Gameplay.Revival;
 using Game.Progression;
 using Engine.UI;
 
-namespace Game.Gameplay.Autoplay;
+namespace Game.Scenes.Autoplay;
 
 /// <summary>
 /// One song played by the bot, frame by frame, from the "Game" scene's start to its result (victory) or its

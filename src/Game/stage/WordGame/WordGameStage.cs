@@ -1,7 +1,7 @@
 using Game.Gameplay.Controller;
 using Game.StageFx.Triggers;
 
-namespace Game.Gameplay.WordGame;
+namespace Game.StageFx.WordGame;
 
 /// <summary>
 /// A stage's word game as stage data: its word table and the reactions to its outcomes. When the stage is built

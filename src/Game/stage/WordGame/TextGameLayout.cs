@@ -1,10 +1,9 @@
 using Engine.Rendering;
 using Engine.UI;
-using Game.Menus.Widgets;
 using Game.StageFx.Effects;
 using Game.UI;
 
-namespace Game.Gameplay.WordGame;
+namespace Game.StageFx.WordGame;
 
 /// <summary>
 /// What the word game looks like, on its own canvas over the song: a card in the upper half with the countdown,

@@ -1,12 +1,12 @@
+using Game.UI;
 using Engine.UI;
 using Game.Core.Sound;
 using Game.Gameplay.Controller;
-using Game.Menus.Widgets;
 using Game.Progression;
 using Game.StageFx.Effects;
 using Game.StageFx.Triggers;
 
-namespace Game.Gameplay.WordGame;
+namespace Game.StageFx.WordGame;
 
 /// <summary>
 /// The word game a stage's cut-scene starts in the middle of a song: a word that fits the time allowed, one

@@ -1,4 +1,4 @@
-namespace Game.Gameplay.WordGame;
+namespace Game.StageFx.WordGame;
 
 /// <summary>One row of the word game's table: the seconds a word of the row gets, its weight, and its words.</summary>
 [Serializable]
