@@ -7,6 +7,8 @@ namespace Game.UI;
 /// <summary>
 /// A countdown label in real time (a pause or a slowed game does not hold it): whole seconds, or a duration in
 /// words, stepped once a second. It calls back each new whole second and, once the time has run out, the end.
+/// A countdown that belongs to a played song (the word game) is given <see cref="holdWhile"/>: the real time that
+/// passes while it says so is not counted, so a pause holds it and it goes on from where it stood.
 /// </summary>
 public sealed class TimeCountDown : Behaviour
 {
@@ -23,10 +25,17 @@ public sealed class TimeCountDown : Behaviour
     public float updateInterval = 1f;
     public float lastUpdateTime;
 
+    /// <summary>While this answers true the countdown holds (none: it always runs, the menus' design).</summary>
+    [NonSerializedState] public Func<bool>? holdWhile;
+
+    // The real time of the last frame seen, so a held frame's time can be left out of the count.
+    private float lastFrameTime;
+
     public void StartRun(int seconds, Action<bool>? callback, Action<int>? onSecondChanged)
     {
         time = seconds;
         lastUpdateTime = Time.realtimeSinceStartup;
+        lastFrameTime = lastUpdateTime;
         isRunning = true;
         isUpdateText = true;
         RefreshText();
@@ -72,6 +81,15 @@ public sealed class TimeCountDown : Behaviour
         }
 
         var now = Time.realtimeSinceStartup;
+        var frame = now - lastFrameTime;
+        lastFrameTime = now;
+        if (holdWhile != null && holdWhile())
+        {
+            // The held time moves the last step's mark along with it: none of it is taken off the time left.
+            lastUpdateTime += frame;
+            return;
+        }
+
         if (now - lastUpdateTime < updateInterval)
             return;
 

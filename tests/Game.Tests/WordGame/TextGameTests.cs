@@ -228,6 +228,44 @@ public sealed class TextGameTests
         Assert.Equal("true out of time close", string.Join(' ', events));
     }
 
+    // Columns: how the played song is held and let go again. The word's countdown holds with it, then counts on.
+    [Theory]
+    [InlineData("pause panel")]
+    [InlineData("background")]
+    [InlineData("tutorial")]
+    public void TheCountdownHoldsWhileTheSongIsHeldAndGoesOnWhenItPlaysAgain(string hold)
+    {
+        using var run = new PlayedSongRun("amp-up") { AutoHit = true };
+        var song = run.Controller;
+        Assert.True(run.StepUntil(() => song.isPlaying(), 10), "play began");
+        var game = GameOf("RHYTHM", 5f);
+        var events = Record(game);
+        game.Play(5);
+        var clock = game.timeCountDown!.text!;
+        StepFor(run, 2.5);
+        Assert.Equal("3s", clock.text);
+
+        var (pause, resume) = hold switch
+        {
+            "pause panel" => ((Action)song.PauseGame, (Action)song.ResumeGame),
+            "background" => (() => song.OnBackground(true, true), () => song.OnBackground(false, true)),
+            _ => ((Action)song.PauseTutorial, (Action)song.ResumeTutorial),
+        };
+        pause();
+        StepFor(run, 20);
+        Assert.Equal(("3s", true), (clock.text, game.isRunning));
+        Assert.Empty(events);
+
+        resume();
+        Assert.True(run.StepUntil(() => song.isPlaying(), 10), "play went on");
+        StepFor(run, 1.5);
+        Assert.Equal(("2s", true), (clock.text, game.isRunning));
+        StepFor(run, 2.5);
+        Assert.Equal("out of time close", string.Join(' ', events));
+    }
+
+    private static void StepFor(PlayedSongRun run, double seconds) => run.Step((int)Math.Round(seconds / run.Host.FrameStep));
+
     // Columns: where a tappable sprite sits on screen, whether the song's note taps are held while a press on it lasts.
     [Theory]
     [InlineData(true, false)]

@@ -56,6 +56,9 @@ public sealed class TextGameController : Behaviour
     /// <summary>A whole number from 0 to below the given count (a word of a row, a letter of the shuffle).</summary>
     [NonSerializedState] public Func<int, int> randomIndex = static count => System.Random.Shared.Next(count);
 
+    /// <summary>The played song's state holds the countdown: a word is lost to time in play only, never in a pause.</summary>
+    public static bool SongIsHeld() => GameController.THIS is { } song && song.gameState != GameState.PLAYING;
+
     /// <summary>Child 0: the game panel, shown while a game runs.</summary>
     public GameObject? Panel => transform.childCount > 0 ? transform.GetChild(0).gameObject : null;
 

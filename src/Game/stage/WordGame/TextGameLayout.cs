@@ -41,6 +41,7 @@ public static class TextGameLayout
         game.timeCountDown = clock.gameObject.AddComponent<TimeCountDown>();
         game.timeCountDown.text = clock;
         game.timeCountDown.endTxt = "s";
+        game.timeCountDown.holdWhile = TextGameController.SongIsHeld;
 
         var slots = UiKit.Row(column.transform, "Slots", 8f);
         ((RectTransform)slots.transform).Prefer(-1f, SlotSize.Y);
