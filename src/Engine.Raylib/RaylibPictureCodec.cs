@@ -11,15 +11,8 @@ public sealed class RaylibPictureCodec : IPictureCodec
     {
         png = Array.Empty<byte>();
 
-        // The header says the size before anything is decoded, so a huge picture costs no memory.
-        if (!ImageHeader.TryReadSize(picture, out var width, out var height, out error))
+        if (!ImageHeader.TryReadSizeWithin(picture, maxSide, out var width, out var height, out error))
         {
-            return false;
-        }
-
-        if (width > maxSide || height > maxSide)
-        {
-            error = "the picture is " + width + " x " + height + " pixels, more than " + maxSide + " a side";
             return false;
         }
 

@@ -38,4 +38,20 @@ public class AssetsImageHeaderTests
         Assert.False(ImageHeader.TryReadSize(bytes, out _, out _, out var error));
         Assert.Contains(reason, error);
     }
+
+    // width, height, the largest side allowed, accepted
+    [Theory]
+    [InlineData(64, 32, 64, true)]
+    [InlineData(65, 32, 64, false)]
+    [InlineData(32, 65, 64, false)]
+    public void A_picture_larger_than_allowed_is_refused_from_its_header_alone(int width, int height, int maxSide, bool accepted)
+    {
+        var ok = ImageHeader.TryReadSizeWithin(AssetsTestImages.Png(width, height), maxSide, out var w, out var h, out var error);
+        Assert.Equal(accepted, ok);
+        Assert.Equal((width, height), (w, h));
+        if (!accepted)
+        {
+            Assert.Contains("more than " + maxSide + " a side", error);
+        }
+    }
 }

@@ -40,6 +40,26 @@ public static class ImageHeader
         return TryReadSize(stream, out width, out height, out error);
     }
 
+    /// <summary>
+    /// The size of a picture no larger than <paramref name="maxSide"/> pixels a side, read from its header before
+    /// anything is decoded, so a huge picture costs no memory; false with a reason safe to log otherwise.
+    /// </summary>
+    public static bool TryReadSizeWithin(byte[] bytes, int maxSide, out int width, out int height, out string error)
+    {
+        if (!TryReadSize(bytes, out width, out height, out error))
+        {
+            return false;
+        }
+
+        if (width > maxSide || height > maxSide)
+        {
+            error = "the picture is " + width + " x " + height + " pixels, more than " + maxSide + " a side";
+            return false;
+        }
+
+        return true;
+    }
+
     private static bool TryReadPng(Stream stream, out int width, out int height, out string error)
     {
         width = 0;

@@ -17,14 +17,8 @@ public sealed class SizeOnlyPictureCodec : IPictureCodec
     public bool TryEncodePng(byte[] picture, int maxSide, out byte[] png, out string error)
     {
         png = Array.Empty<byte>();
-        if (!ImageHeader.TryReadSize(picture, out var width, out var height, out error))
+        if (!ImageHeader.TryReadSizeWithin(picture, maxSide, out var width, out var height, out error))
         {
-            return false;
-        }
-
-        if (width > maxSide || height > maxSide)
-        {
-            error = "the picture is " + width + " x " + height + " pixels, more than " + maxSide + " a side";
             return false;
         }
 
