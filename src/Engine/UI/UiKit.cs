@@ -171,25 +171,39 @@ public static class UiKit
     public static RecyclingListView ScrollList(Transform parent, string name, IListViewDataSource? source, float spacing = 0f)
     {
         var root = Rect(parent, name);
-
-        // The list's own rectangle takes the drags and wheel turns that fall between rows.
-        var hitArea = root.gameObject.AddComponent<Image>();
-        hitArea.color = new Color(1f, 1f, 1f, 0f);
-        var viewport = Rect(root, "Viewport");
-        viewport.gameObject.AddComponent<RectMask>();
+        var viewport = ScrollViewport(root);
         var content = Rect(viewport, "Content");
-
-        var scroll = root.gameObject.AddComponent<ScrollRect>();
-        scroll.viewport = viewport;
-        scroll.content = content;
-        scroll.horizontal = false;
-        scroll.vertical = true;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
+        ClampedScroll(root, viewport, content, horizontal: false);
 
         var list = root.gameObject.AddComponent<RecyclingListView>();
         list.spacing = spacing;
         list.dataSource = source;
         return list;
+    }
+
+    /// <summary>
+    /// The clipping "Viewport" of a scrolled list inside its root; the root itself takes the drags and wheel turns
+    /// that fall between rows.
+    /// </summary>
+    public static RectTransform ScrollViewport(RectTransform root)
+    {
+        var hitArea = root.gameObject.AddComponent<Image>();
+        hitArea.color = new Color(1f, 1f, 1f, 0f);
+        var viewport = Rect(root, "Viewport");
+        viewport.gameObject.AddComponent<RectMask>();
+        return viewport;
+    }
+
+    /// <summary>Scrolls the content one way inside the viewport, stopping at its ends.</summary>
+    public static ScrollRect ClampedScroll(RectTransform root, RectTransform viewport, RectTransform content, bool horizontal)
+    {
+        var scroll = root.gameObject.AddComponent<ScrollRect>();
+        scroll.viewport = viewport;
+        scroll.content = content;
+        scroll.horizontal = horizontal;
+        scroll.vertical = !horizontal;
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        return scroll;
     }
 
     private static void Configure(LayoutGroup group, float spacing, RectOffset? padding, TextAnchor childAlignment)

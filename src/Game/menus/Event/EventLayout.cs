@@ -64,10 +64,7 @@ public static class EventLayout
     private static (ScrollRect List, RectTransform Rows) ScrollColumn(RectTransform parent)
     {
         var root = UiKit.Rect(parent, "List");
-        var hitArea = root.gameObject.AddComponent<Image>();
-        hitArea.color = new Color(1f, 1f, 1f, 0f);
-        var viewport = UiKit.Rect(root, "Viewport");
-        viewport.gameObject.AddComponent<RectMask>();
+        var viewport = UiKit.ScrollViewport(root);
         var content = UiKit.Rect(viewport, "Content").Span(new Vector2(0f, 1f), new Vector2(1f, 1f));
         content.pivot = new Vector2(0.5f, 1f);
         var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
@@ -78,13 +75,7 @@ public static class EventLayout
         var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
         fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
 
-        var scroll = root.gameObject.AddComponent<ScrollRect>();
-        scroll.viewport = viewport;
-        scroll.content = content;
-        scroll.horizontal = false;
-        scroll.vertical = true;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
-        return (scroll, content);
+        return (UiKit.ClampedScroll(root, viewport, content, horizontal: false), content);
     }
 
     private static WeekEventItem WeekRow(Transform parent)

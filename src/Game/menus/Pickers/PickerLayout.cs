@@ -185,10 +185,7 @@ public static class PickerLayout
     private static ScrollRect CellRow(RectTransform card, out Transform content)
     {
         var root = UiKit.Rect(card, "Cells").Pin(Anchors.Bottom, new Vector2(1000f, CellSize.Y + 40f), new Vector2(0f, 30f));
-        var hitArea = root.gameObject.AddComponent<Image>();
-        hitArea.color = new Color(1f, 1f, 1f, 0f);
-        var viewport = UiKit.Rect(root, "Viewport");
-        viewport.gameObject.AddComponent<RectMask>();
+        var viewport = UiKit.ScrollViewport(root);
         var row = UiKit.Row(viewport, "Content", 20f, new RectOffset(20, 20, 20, 20), TextAnchor.MiddleLeft);
         var rt = (RectTransform)row.transform;
         rt.Span(Vector2.Zero, new Vector2(0f, 1f));
@@ -197,14 +194,8 @@ public static class PickerLayout
         var fitter = row.gameObject.AddComponent<ContentSizeFitter>();
         fitter.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
 
-        var scroll = root.gameObject.AddComponent<ScrollRect>();
-        scroll.viewport = viewport;
-        scroll.content = rt;
-        scroll.horizontal = true;
-        scroll.vertical = false;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
         content = rt;
-        return scroll;
+        return UiKit.ClampedScroll(root, viewport, rt, horizontal: true);
     }
 
     /// <summary>The stage picture behind everything, as a world sprite covering any window shape.</summary>
