@@ -1,4 +1,5 @@
 using Engine.Services;
+using Game.Banners;
 using Game.Core.Remote;
 using Game.Gameplay.Revival;
 using Game.Menus.Switching;
@@ -9,7 +10,9 @@ namespace Game.Ads;
 /// The game's one ad service, made once and kept across scene loads. It plays the rewarded videos the player asks
 /// for (coins, revival, boosts, unlocks, a tried week) from the primary network, else the secondary network's
 /// rewarded placement, else its default placement, and reports each request once: success, failure or skip.
-/// It shows no interstitial and no banner; those hooks answer at once that nothing was shown.
+/// It shows no interstitial and no banner; those hooks answer at once that nothing was shown, and the banner
+/// calls (the full-screen house banner hides the ad banner while it shows, and lets it back when closed) change
+/// nothing on screen.
 /// <para>
 /// One request is tracked at a time: a new one replaces the pending callbacks, and the first outcome clears all
 /// three, so a late event (a reload failing after a success, a video closing after it timed out) reports nothing.
@@ -17,7 +20,7 @@ namespace Game.Ads;
 /// the order they came, so a reward is always seen before the close that follows it.
 /// </para>
 /// </summary>
-public sealed class AdsManager : Behaviour, IRewardedVideo, ISceneAds, ISecondaryAdListener
+public sealed class AdsManager : Behaviour, IRewardedVideo, ISceneAds, IAdBannerView, ISecondaryAdListener
 {
     public const string PrimaryRewardedAdUnitId = "lane-duel-rewarded";
     public const string SecondaryGameId = "lane-duel";
@@ -147,6 +150,7 @@ public sealed class AdsManager : Behaviour, IRewardedVideo, ISceneAds, ISecondar
 
     public bool IsRewardedInterstitialAdReady() => false;
 
+    /// <summary>No ad banner is ever loaded: the call is logged and nothing shows.</summary>
     public void showBannerView() => Log.Info("showBannerView");
 
     /// <summary>No banner is shown, so there is nothing to hide.</summary>
@@ -193,6 +197,8 @@ public sealed class AdsManager : Behaviour, IRewardedVideo, ISceneAds, ISecondar
             services.Register<IRewardedVideo>(this);
         if (!services.Has<ISceneAds>())
             services.Register<ISceneAds>(this);
+        if (!services.Has<IAdBannerView>())
+            services.Register<IAdBannerView>(this);
     }
 
     protected override void Start()

@@ -1,6 +1,8 @@
 using DevBackend;
+using Engine.Services;
 using Engine.Services.Fakes;
 using Engine.UI;
+using Game.Ads;
 using Game.Banners;
 using Game.Core.Remote;
 using Game.Menus.ModeSelect;
@@ -63,6 +65,31 @@ public sealed class HouseBannerTests : IDisposable
         Assert.False(second.gShow!.activeSelf);
         Assert.Equal(1, harness.Server.CallbackCount);
     }
+
+    [Fact]
+    public void The_full_screen_banner_reaches_the_ad_service_whose_banner_calls_change_nothing_on_screen()
+    {
+        Open(HomeScene.SceneName);
+        var banner = Fullscreen();
+        Assert.True(harness.RunUntil(() => banner.gShow!.activeSelf), "the full-screen banner showed");
+        Assert.True(harness.RunUntil(() => banner.image!.sprite != null && banner.imageBg!.sprite != null), "its picture and background arrived");
+        Assert.Same(AdsManager.ins, ServiceLocator.Find<IAdBannerView>());
+
+        var shown = ShownObjects();
+        AdsManager.ins!.hideBannerView(true);
+        AdsManager.ins.showBannerView();
+        harness.Host.Step(2);
+        Assert.True(shown.SetEquals(ShownObjects()), "the same objects show");
+
+        // The close button lets the ad banner back through the service, which only notes it.
+        var before = harness.Log.At(LogLevel.Info).Count(l => l == "showBannerView");
+        banner.Close();
+        Assert.Equal(before + 1, harness.Log.At(LogLevel.Info).Count(l => l == "showBannerView"));
+        Assert.False(banner.gShow!.activeSelf);
+    }
+
+    private static HashSet<Transform> ShownObjects() =>
+        EngineObject.FindObjectsOfType<Transform>(true).Where(t => t.gameObject.activeInHierarchy).ToHashSet();
 
     [Fact]
     public void A_week_the_build_lacks_extends_the_story_and_the_week_panel_shows_its_banner()
