@@ -28,6 +28,11 @@ public sealed class TimeCountDown : Behaviour
     /// <summary>While this answers true the countdown holds (none: it always runs, the menus' design).</summary>
     [NonSerializedState] public Func<bool>? holdWhile;
 
+    // The texts of whole seconds made ahead (see PrepareTexts), with the prefix and end they were made with.
+    private string[] preparedTexts = Array.Empty<string>();
+    private string preparedPrefix = string.Empty;
+    private string preparedEnd = string.Empty;
+
     // The real time of the last frame seen, so a held frame's time can be left out of the count.
     private float lastFrameTime;
 
@@ -45,6 +50,21 @@ public sealed class TimeCountDown : Behaviour
     }
 
     public void Stop() => isRunning = false;
+
+    /// <summary>
+    /// Makes the whole-second texts from 0 to <paramref name="maxSeconds"/> ahead, so a countdown that runs inside
+    /// a played song shows them without making a string each second. A change of the prefix or the end afterwards
+    /// is still shown right: the texts made ahead are used only while both are the ones they were made with.
+    /// </summary>
+    public void PrepareTexts(int maxSeconds)
+    {
+        var count = Math.Max(0, maxSeconds) + 1;
+        preparedTexts = new string[count];
+        preparedPrefix = prefixTxt;
+        preparedEnd = endTxt;
+        for (var i = 0; i < count; i++)
+            preparedTexts[i] = prefixTxt + i.ToString(CultureInfo.InvariantCulture) + endTxt;
+    }
 
     public void SetText(string value)
     {
@@ -111,6 +131,12 @@ public sealed class TimeCountDown : Behaviour
             return;
 
         var whole = ShownSecond(time);
+        if (!isTimeFormat && whole < preparedTexts.Length && string.Equals(prefixTxt, preparedPrefix, StringComparison.Ordinal) && string.Equals(endTxt, preparedEnd, StringComparison.Ordinal))
+        {
+            SetText(preparedTexts[whole]);
+            return;
+        }
+
         var shown = isTimeFormat ? CommonUtils.FormatDurationWords(whole) : whole.ToString(CultureInfo.InvariantCulture);
         SetText(prefixTxt + shown + endTxt);
     }

@@ -150,6 +150,38 @@ public class WidgetTests
         Assert.InRange(endedAt!.Value, 3.0, 4.1);
     }
 
+    // Columns: the whole seconds whose texts were made ahead (-1: none), the seconds counted down, a new prefix set
+    // after the texts were made. Texts made ahead show exactly what the countdown would make itself.
+    [Theory]
+    [InlineData(-1, 3, null)]
+    [InlineData(5, 3, null)]
+    [InlineData(2, 3, null)]
+    [InlineData(5, 3, "Left ")]
+    public void A_countdown_shows_the_same_texts_whether_or_not_they_were_made_ahead(int prepared, int seconds, string? newPrefix)
+    {
+        using var host = new HeadlessHost();
+        var label = new GameObject("Label", typeof(RectTransform)).AddComponent<Text>();
+        var countdown = label.gameObject.AddComponent<TimeCountDown>();
+        countdown.prefixTxt = "T-";
+        countdown.endTxt = "s";
+        if (prepared >= 0)
+            countdown.PrepareTexts(prepared);
+        if (newPrefix != null)
+            countdown.prefixTxt = newPrefix;
+        var ended = false;
+        countdown.StartRun(seconds, _ => ended = true, null);
+        var shown = new List<string> { label.text };
+        for (var i = 0; i < 400 && !ended; i++)
+        {
+            host.Step();
+            if (shown[^1] != label.text)
+                shown.Add(label.text);
+        }
+
+        var prefix = newPrefix ?? "T-";
+        Assert.Equal(Enumerable.Range(0, seconds + 1).Reverse().Select(n => prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + "s"), shown);
+    }
+
     // Columns: seconds left, whole second shown.
     [Theory]
     [InlineData(2.5f, 3)]

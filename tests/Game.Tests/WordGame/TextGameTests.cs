@@ -114,25 +114,42 @@ public sealed class TextGameTests
         using var host = new HeadlessHost();
         var game = GameOf(word);
 
+        // The first game plays on the board made as it starts; the stage's first frame makes it ahead of the
+        // second one, which must show the same.
         game.Play(10);
+        AssertBoard();
+        TapLetters(game, played[..1]);
+        host.Step();
+        game.Play(10);
+        AssertBoard();
 
-        Assert.Equal(played, game.targetWord);
-        Assert.True(game.isRunning);
-        var shownSlots = game.missingTextList.Count(s => s!.gameObject.activeSelf);
-        var shownButtons = Enumerable.Range(0, game.textList.Length).Count(i => Button(game, i).gameObject.activeSelf);
-        Assert.Equal((played.Length, played.Length), (shownSlots, shownButtons));
-        Assert.Equal(played, string.Concat(game.textList.Take(played.Length).Select(t => t!.text)));
-        Assert.All(game.missingTextList.Take(played.Length), s => Assert.True(s!.transform.GetChild(0).gameObject.activeSelf, "covered"));
-        Assert.Equal(played[^1] == '?' ? "1QUESTION_0" : played[^1] + "_0", game.missingTextList[played.Length - 1]!.spriteList[0]!.name);
+        void AssertBoard()
+        {
+            Assert.Equal(played, game.targetWord);
+            Assert.True(game.isRunning);
+            var shownSlots = game.missingTextList.Count(s => s!.gameObject.activeSelf);
+            var shownButtons = Enumerable.Range(0, game.textList.Length).Count(i => Button(game, i).gameObject.activeSelf);
+            Assert.Equal((played.Length, played.Length), (shownSlots, shownButtons));
+            Assert.Equal(played, string.Concat(game.textList.Take(played.Length).Select(t => t!.text)));
+            Assert.All(game.missingTextList.Take(played.Length), s => Assert.True(s!.transform.GetChild(0).gameObject.activeSelf, "covered"));
+            Assert.Equal(played[^1] == '?' ? "1QUESTION_0" : played[^1] + "_0", game.missingTextList[played.Length - 1]!.spriteList[0]!.name);
+        }
     }
 
-    [Fact]
-    public void ALetterWithoutArtworkIsLeftOutOfTheWordWithALogLine()
+    // Columns: whether the board was made (the stage's first frame) before the letter's artwork went, and made again after.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALetterWithoutArtworkIsLeftOutOfTheWordWithALogLine(bool preparedBefore)
     {
         using var host = new HeadlessHost();
         using var log = new LogRecorder();
         var game = GameOf("QUIZ");
+        if (preparedBefore)
+            host.Step();
         game.missingAlphaBet.RemoveAll(s => s.name.StartsWith('Q'));
+        if (preparedBefore)
+            game.PrepareBoard(again: true);
 
         game.Play(10);
         TapLetters(game, "UIZ");

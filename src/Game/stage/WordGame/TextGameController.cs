@@ -50,6 +50,14 @@ public sealed class TextGameController : Behaviour
     public int time;
     public string targetWord = "TEST";
 
+    // The board's prepared parts: a letter's artwork and text, a table word as played, the letters' buffers.
+    private readonly Dictionary<char, LetterArt> letters = new();
+    private readonly Dictionary<string, string> playedWords = new(StringComparer.Ordinal);
+    private char[] shown = Array.Empty<char>();
+    private char[] shuffle = Array.Empty<char>();
+    private Action<bool>? outOfTime;
+    private bool isPrepared;
+
     /// <summary>A float from 0 to the given total (the weighted choice of a row).</summary>
     [NonSerializedState] public Func<float, float> randomFloat = static total => (float)System.Random.Shared.NextDouble() * total;
 
@@ -67,12 +75,20 @@ public sealed class TextGameController : Behaviour
     /// <summary>Starts a game for a word that fits <paramref name="maxTime"/> seconds; a running game starts over.</summary>
     public void Play(int maxTime)
     {
-        targetWord = RandomText(maxTime);
+        // A game starts in the middle of a song: what the board needs was made when the stage was set up.
+        PrepareBoard();
+        var word = RandomText(maxTime);
+        targetWord = word;
+        if (shown.Length < word.Length)
+        {
+            shown = new char[word.Length];
+            shuffle = new char[word.Length];
+        }
+
         Panel?.SetActive(true);
         letterIndex = 0;
-        timeCountDown?.StartRun(time, OnOutOfTime, null);
+        timeCountDown?.StartRun(time, outOfTime, null);
 
-        var word = targetWord.Replace(" ", string.Empty, StringComparison.Ordinal);
         for (var i = 0; i < missingTextList.Length; i++)
         {
             SetActive(missingTextList[i], false);
@@ -80,23 +96,26 @@ public sealed class TextGameController : Behaviour
             SetActive(Cover(i), true);
         }
 
-        // Letters without artwork cannot be shown: they are left out, so the rest of the word can still be found.
-        var shown = new System.Text.StringBuilder(word.Length);
+        // Spaces are not letters, and letters without artwork cannot be shown: both are left out, so the rest of
+        // the word can still be found.
+        var shownCount = 0;
         foreach (var letter in word)
         {
-            if (shown.Length >= missingTextList.Length)
+            if (letter == ' ')
+                continue;
+            if (shownCount >= missingTextList.Length)
                 break;
 
-            var slot = missingTextList[shown.Length];
-            var sprites = SpritesOf(letter);
+            var slot = missingTextList[shownCount];
+            var sprites = Art(letter).Sprites;
             if (sprites.Length == 0 || slot == null)
             {
-                Log.Warning("Word game: no letter artwork for '" + letter + "' in " + targetWord + "; the letter is left out");
+                Log.Warning("Word game: no letter artwork for '" + letter + "' in " + word + "; the letter is left out");
                 continue;
             }
 
-            var position = shown.Length;
-            shown.Append(letter);
+            var position = shownCount;
+            shown[shownCount++] = letter;
             slot.gameObject.SetActive(true);
             slot.spriteList = sprites;
             slot.ShowFrame(0);
@@ -106,7 +125,7 @@ public sealed class TextGameController : Behaviour
             SetActive(Button(position), true);
         }
 
-        targetWord = shown.ToString();
+        targetWord = PlayedWord(word, shown.AsSpan(0, shownCount));
         if (targetWord.Length == 0)
         {
             Log.Warning("Word game: the word has no letter that can be shown; the game closes");
@@ -114,19 +133,68 @@ public sealed class TextGameController : Behaviour
             return;
         }
 
-        var letters = new List<char>(targetWord);
-        for (var i = 0; letters.Count > 0; i++)
+        // The buttons get the word's letters in a random order: each pick takes one of the letters still left.
+        targetWord.CopyTo(0, shuffle, 0, targetWord.Length);
+        var left = targetWord.Length;
+        for (var i = 0; left > 0; i++)
         {
-            var pick = randomIndex(letters.Count);
-            var letter = letters[pick];
-            letters.RemoveAt(pick);
+            var pick = randomIndex(left);
+            var letter = shuffle[pick];
+            Array.Copy(shuffle, pick + 1, shuffle, pick, left - pick - 1);
+            left--;
             if (i < textList.Length && textList[i] is { } label)
             {
-                label.text = letter.ToString();
+                label.text = Art(letter).Text;
                 if (label.GetComponentInParent<OnTapSprite>() is { } tap)
                     tap.messageObject = gameObject;
             }
         }
+    }
+
+    /// <summary>
+    /// Makes what a game's board needs before one starts: each letter's artwork and text for every word of the
+    /// table, the words as played, and the countdown's texts. Done when the stage is set up (the game's first
+    /// frame); a change of the table or the letters afterwards takes <see cref="PrepareBoard(bool)"/> with true.
+    /// </summary>
+    public void PrepareBoard(bool again = false)
+    {
+        if (isPrepared && !again)
+            return;
+
+        isPrepared = true;
+        outOfTime ??= OnOutOfTime;
+        letters.Clear();
+        playedWords.Clear();
+        var longest = 0;
+        var seconds = FallbackTime;
+        foreach (var word in Words())
+        {
+            foreach (var letter in word)
+                Art(letter);
+            longest = Math.Max(longest, word.Length);
+        }
+
+        shown = new char[longest];
+        shuffle = new char[longest];
+        foreach (var word in Words())
+        {
+            var count = 0;
+            foreach (var letter in word)
+            {
+                if (letter != ' ' && count < missingTextList.Length && Art(letter).Sprites.Length > 0)
+                    shown[count++] = letter;
+            }
+
+            PlayedWord(word, shown.AsSpan(0, count));
+        }
+
+        foreach (var row in dataConfig)
+        {
+            if (row != null)
+                seconds = Math.Max(seconds, (int)Math.Truncate(Math.Min(row.time, 3600f)));
+        }
+
+        timeCountDown?.PrepareTexts(seconds);
     }
 
     /// <summary>Picks the word for <paramref name="maxTime"/> seconds and sets <see cref="time"/>; "HAHA" with 12 s when no row fits.</summary>
@@ -164,7 +232,7 @@ public sealed class TextGameController : Behaviour
         if (!isRunning || letterIndex >= targetWord.Length)
             return;
 
-        var expected = targetWord[letterIndex].ToString();
+        var expected = Art(targetWord[letterIndex]).Text;
         var tapped = button.GetComponentInChildren<Text>(true)?.text ?? string.Empty;
         Log.Info(" " + expected + " == " + tapped);
         if (expected == tapped)
@@ -205,6 +273,7 @@ public sealed class TextGameController : Behaviour
     protected override void Start()
     {
         Live.Set(this);
+        PrepareBoard();
         var song = GameStatic.ins?.gameController as GameController ?? GameController.THIS;
         if (song != null && transform.parent != song.transform.parent)
         {
@@ -229,9 +298,42 @@ public sealed class TextGameController : Behaviour
         return false;
     }
 
-    private Sprite?[] SpritesOf(char letter)
+    private IEnumerable<string> Words()
     {
-        var key = letter == '?' ? QuestionKey : letter.ToString();
+        yield return FallbackWord;
+        foreach (var row in dataConfig)
+        {
+            if (row == null)
+                continue;
+            foreach (var word in row.listText)
+            {
+                if (word != null)
+                    yield return word;
+            }
+        }
+    }
+
+    /// <summary>The word as played: the table's own string when nothing was left out, else the one made for it.</summary>
+    private string PlayedWord(string word, ReadOnlySpan<char> played)
+    {
+        if (played.SequenceEqual(word))
+            return word;
+        if (playedWords.TryGetValue(word, out var known) && played.SequenceEqual(known))
+            return known;
+
+        var made = new string(played);
+        playedWords[word] = made;
+        return made;
+    }
+
+    /// <summary>A letter's artwork (its sprites are those whose names begin with it) and its button text, made once.</summary>
+    private LetterArt Art(char letter)
+    {
+        if (letters.TryGetValue(letter, out var art))
+            return art;
+
+        var text = letter.ToString();
+        var key = letter == '?' ? QuestionKey : text;
         var found = new List<Sprite?>();
         foreach (var sprite in missingAlphaBet)
         {
@@ -239,8 +341,12 @@ public sealed class TextGameController : Behaviour
                 found.Add(sprite);
         }
 
-        return found.ToArray();
+        art = new LetterArt(text, found.ToArray());
+        letters[letter] = art;
+        return art;
     }
+
+    private sealed record LetterArt(string Text, Sprite?[] Sprites);
 
     private GameObject? Button(int i) => i < textList.Length && textList[i] is { } label ? (label.GetComponentInParent<OnTapSprite>()?.gameObject ?? label.gameObject) : null;
 
