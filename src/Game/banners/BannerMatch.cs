@@ -52,6 +52,8 @@ public static class BannerMatch
     /// <summary>
     /// The promoted weeks: records with a week that this build does not have (compared exactly), for this
     /// platform ("android" in the game id, any case), the first record of each week, in order of first appearance.
+    /// A week made of digits only is the home week banner's reference to a week by its number, not a week's name,
+    /// so it promotes no week.
     /// </summary>
     public static List<BannerData> WeekBanners(IReadOnlyList<BannerData> list, IReadOnlyCollection<string> localWeekNames)
     {
@@ -61,7 +63,7 @@ public static class BannerMatch
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in list)
         {
-            if (entry.week.Length == 0 || !entry.gameId.Contains("android", StringComparison.OrdinalIgnoreCase) || localWeekNames.Contains(entry.week))
+            if (entry.week.Length == 0 || IsWeekNumber(entry.week) || !entry.gameId.Contains("android", StringComparison.OrdinalIgnoreCase) || localWeekNames.Contains(entry.week))
                 continue;
 
             if (seen.Add(entry.week))
@@ -69,6 +71,17 @@ public static class BannerMatch
         }
 
         return weeks;
+    }
+
+    private static bool IsWeekNumber(string week)
+    {
+        foreach (var c in week)
+        {
+            if (c is < '0' or > '9')
+                return false;
+        }
+
+        return true;
     }
 
     /// <summary>The forced-update record: exactly this game's, exactly the forced-update slot.</summary>

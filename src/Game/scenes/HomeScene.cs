@@ -27,6 +27,7 @@ public static class HomeScene
         var controller = new GameObject("HomeController").AddComponent<HomeController>();
         parts.Play.onClick.AddListener(controller.EnterGame);
         parts.Modals.onBack = parts.Exit.Show;
+        AddWeekBanner(parts, controller.OnClickNewModAds);
         AddFullscreenBanner(parts);
         if (Application.developerMode)
         {
@@ -37,6 +38,30 @@ public static class HomeScene
         }
 
         return controller;
+    }
+
+    /// <summary>The week house banner's slot id: its record names a week by number.</summary>
+    public const string WeekBannerId = "home-week";
+
+    /// <summary>The week house banner's card, a strip between the logo and the play button.</summary>
+    public static readonly Vector2 WeekBannerSize = new(860f, 200f);
+
+    /// <summary>
+    /// The week house banner, over the screen and under the full-screen banner: hidden until a record for it
+    /// matches; its press goes to <paramref name="press"/> (the game opens mode select on the record's week there,
+    /// instead of the record's link).
+    /// </summary>
+    public static BannerAds AddWeekBanner(HomeLayout.Parts parts, Action<BannerAds> press)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        ArgumentNullException.ThrowIfNull(press);
+        var banner = BannerSlotLayout.Build(parts.Canvas.rectTransform, "WeekBanner", WeekBannerSize, WeekBannerId, isLoadFromServer: true);
+        ((RectTransform)banner.gShow!.transform).PinCentre(Anchors.Centre, WeekBannerSize, new Vector2(0f, 272f));
+        banner.transform.SetSiblingIndex(parts.Exit.transform.GetSiblingIndex());
+        var card = banner.gShow.GetComponent<Button>()!;
+        card.onClick.RemoveAllListeners();
+        card.onClick.AddListener(() => press(banner));
+        return banner;
     }
 
     /// <summary>The full-screen house banner's card.</summary>

@@ -48,6 +48,8 @@ public class BannerMatchTests
     [InlineData("a.Android/x/Rocker|a.Android/x/rocker", "Coach,Rocker", "a.Android/x/rocker")]
     // Only records for this platform, in any case, and only with a week.
     [InlineData("a.iOS/x/Harbor|Android/x/Isle|ANDROID/y/Dune|a.Android/z/", "Coach", "Android/x/Isle,ANDROID/y/Dune")]
+    // The home week banner names a week by its number: no week is promoted by it, whatever the number.
+    [InlineData("a.Android/home-week/8|a.Android/home-week/12|a.Android/x/Harbor|a.Android/y/Week 9", "Coach", "a.Android/x/Harbor,a.Android/y/Week 9")]
     [InlineData("", "Coach", "")]
     public void Promoted_weeks_are_the_first_record_of_each_week_the_build_lacks(string records, string localWeeks, string expected)
     {

@@ -4,6 +4,7 @@ using Engine.Services.Fakes;
 using Engine.UI;
 using Game.Ads;
 using Game.Banners;
+using Game.Core.Progress;
 using Game.Core.Remote;
 using Game.Menus.ModeSelect;
 using Game.Menus.Switching;
@@ -112,6 +113,76 @@ public sealed class HouseBannerTests : IDisposable
         Assert.Equal("Harbor Lights: a new week is coming", panel.bannerSlot!.text!.text);
         Assert.True(harness.RunUntil(() => panel.bannerSlot.image!.sprite != null), "the week's picture arrived");
         Assert.True(panel.bannerSlot.image!.gameObject.activeInHierarchy, "the week's picture is on screen");
+    }
+
+    private static BannerAds WeekBanner() =>
+        EngineObject.FindObjectsOfType<BannerAds>(true).Single(b => b.id == HomeScene.WeekBannerId);
+
+    /// <summary>Home after an earlier open (so play leads to mode select), its week banner filled and nothing over it.</summary>
+    private BannerAds HomeWithWeekBanner()
+    {
+        PlayerProgress.SetPlayGameCount(1);
+        Open(HomeScene.SceneName);
+        Assert.True(harness.RunUntil(() => Fullscreen().isShown && WeekBanner().isShown), "the banners were matched");
+        Fullscreen().Close();
+        return WeekBanner();
+    }
+
+    [Fact]
+    public void Homes_week_banner_opens_mode_select_on_its_week_where_play_starts_the_weeks_pack()
+    {
+        var banner = HomeWithWeekBanner();
+        Assert.True(banner.gShow!.activeInHierarchy, "the week banner is on home");
+        Assert.Equal("Play the harbor week", banner.text!.text);
+        Assert.True(harness.RunUntil(() => banner.image!.sprite != null && banner.imageBg!.sprite != null), "its picture and background arrived");
+        var level = LevelController.ins!;
+        var packWeek = level.listSong.Single(s => s.weekId == "harbor").week;
+        Assert.Equal(packWeek.ToString(System.Globalization.CultureInfo.InvariantCulture), banner.week);
+        Assert.Equal(1, harness.Server.CallbackCount);
+
+        Tap(banner.gShow);
+        Assert.True(harness.RunUntil(() => harness.Host.ActiveScene.name == ModeSelectScene.SceneName), "mode select opened");
+        harness.Host.Step(3);
+
+        var panel = EngineObject.FindObjectOfType<WeekSelect>(true)!;
+        Assert.Equal(packWeek, level.currentWeek);
+        Assert.True(panel.gStartGame!.activeInHierarchy, "the week panel shows its play button");
+        Assert.Equal("Harbor Lights", panel.listTracks[0].text);
+        Assert.Empty(FakeServices.UrlOpener.Opened);
+    }
+
+    // Columns: the home banner's week past the last local one (1: the promoted week), and whether it opens.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void Homes_week_banner_opens_a_promoted_week_on_its_promotion_and_refuses_a_week_past_the_story(int pastLocal, bool opens)
+    {
+        var local = Game.Scenes.MenuScenes.EnsureProgression().GetMaxWeekLocal();
+        var week = (local + pastLocal).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        harness.Server.Options.ScriptedReply = (200, "{\"list\":[" +
+            "{\"gameId\":\"game.laneduel.Android\",\"adsId\":\"home-week\",\"text\":\"Soon\",\"week\":\"" + week + "\"}," +
+            "{\"gameId\":\"game.laneduel.Android\",\"adsId\":\"week-promo\",\"text\":\"Isle week\",\"week\":\"Isle\"}]}");
+        var banner = HomeWithWeekBanner();
+        var level = LevelController.ins!;
+        Assert.Equal(local + 1, level.GetMaxWeek());
+
+        Tap(banner.gShow!);
+        harness.RunFor(1.8);
+        harness.Host.Step(3);
+
+        Assert.Equal(opens ? ModeSelectScene.SceneName : HomeScene.SceneName, harness.Host.ActiveScene.name);
+        if (!opens)
+        {
+            Assert.Contains(harness.Log.At(LogLevel.Error), l => l.Contains("'" + week + "'", StringComparison.Ordinal));
+            return;
+        }
+
+        var panel = EngineObject.FindObjectOfType<WeekSelect>(true)!;
+        Assert.Equal(local + 1, level.currentWeek);
+        Assert.Equal("ISLE", panel.currentWeek!.text);
+        Assert.True(panel.bannerAds!.activeInHierarchy, "the promotion shows");
+        Assert.Equal("Isle week", panel.bannerSlot!.text!.text);
+        Assert.False(panel.gStartGame!.activeInHierarchy, "a promoted week has nothing to play");
     }
 
     // Columns: the first singer of the won song's week, and the caption its result banner shows ("" for none).

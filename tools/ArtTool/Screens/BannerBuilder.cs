@@ -8,8 +8,9 @@ namespace ArtTool.Screens;
 
 /// <summary>
 /// The house banners the development backend serves (tools/DevBackend/content/pictures/): the home screen's
-/// full-screen banner and its background, and the promotion of the harbor week, all on the week 4 quay with Jade,
-/// the singer of that week; and the result panel's banner of week 1, with Rocker in the garage.
+/// full-screen banner and its background, the promotion of the harbor week and the home screen's week banner that
+/// leads to it, all on the week 4 quay with Jade, the singer of that week; and the result panel's banner of week 1,
+/// with Rocker in the garage.
 /// </summary>
 public static class BannerBuilder
 {
@@ -51,6 +52,23 @@ public static class BannerBuilder
             WordArt.Draw(c, "Lights", font, 52, new SKPoint(170, 160), Palette.Yellow, Palette.Magenta, 6, -0.18f, -3);
             Caption(c, font, "a new week is coming", new SKPoint(160, 232), 24);
             PngFile.Save(surface, Path.Combine(folder, "week-harbor.png"));
+        }
+
+        // The home screen's week banner: a wide strip over the play button; its words on the picture, the quay behind.
+        using (var surface = PngFile.NewSurface(820, 100))
+        {
+            var c = surface.Canvas;
+            ScreenBuilder.DrawCharacter(c, jade, "sing1", new SKPoint(730, 250), 0.6f);
+            WordArt.Draw(c, "HARBOR WEEK", font, 54, new SKPoint(320, 54), Palette.Cyan, Palette.Hex("#6a5cff"), 7, -0.12f, -3);
+            PngFile.Save(surface, Path.Combine(folder, "home-week.png"));
+        }
+
+        using (var surface = PngFile.NewSurface(840, 190))
+        {
+            var c = surface.Canvas;
+            Backdrop(c, stage, font, 840, 190, 0.4f, 70);
+            Shade(c, 840, 190, 0.3f, 0.7f);
+            PngFile.Save(surface, Path.Combine(folder, "home-week-bg.png"));
         }
 
         // The result panel's banner after a week 1 song (its slot is "result-" and the week's first singer, Rocker).

@@ -1,3 +1,5 @@
+using Game.Banners;
+using Game.Content.Backend;
 using Game.Core.Progress;
 using Game.Core.Sound;
 using Game.Progression;
@@ -21,9 +23,17 @@ public sealed class HomeController : SceneController
     /// <summary>The play button.</summary>
     public void EnterGame() => LoadScene(PlayerProgress.GetPlayGameCount() == 1 ? SceneGame : SceneModeSelect);
 
+    /// <summary>The week house banner's button: opens mode select on the week the banner shows.</summary>
+    public void OnClickNewModAds(BannerAds banner)
+    {
+        ArgumentNullException.ThrowIfNull(banner);
+        OnClickNewModAds(banner.week);
+    }
+
     /// <summary>
-    /// A week banner's button: opens mode select on the banner's week with the week panel shown. A week text that
-    /// is not a week the player can open is logged and changes nothing.
+    /// Opens mode select on the week <paramref name="weekText"/> names, with the week panel shown: a week with
+    /// songs, or a promoted week of the run's house banners (its panel shows the promotion). A week text that is not
+    /// such a week is logged and changes nothing.
     /// </summary>
     public void OnClickNewModAds(string weekText)
     {
@@ -34,11 +44,17 @@ public sealed class HomeController : SceneController
             return;
         }
 
-        if (!BannerWeek.TryRead(weekText, level.GetMaxWeek(), w => level.GetWeekSong(w).Count > 0, out var week))
+        var maxLocal = level.GetMaxWeekLocal();
+        if (!BannerWeek.TryRead(weekText, level.GetMaxWeek(), w => level.GetWeekSong(w).Count > 0 || PromotedWeek(w, maxLocal) != null, out var week))
         {
-            Log.Error("The banner's week '" + weekText + "' is not a week with songs; nothing is opened");
+            Log.Error("The banner's week '" + weekText + "' is neither a week with songs nor a promoted week; nothing is opened");
             return;
         }
+
+        // A promoted week has no songs in this build and its record names no pack, so its panel can only show the
+        // promotion; a week whose songs come in a pack downloads it when the player starts it from the panel.
+        if (PromotedWeek(week, maxLocal) is { } promoted)
+            Log.Info("The banner opens the promoted week '" + promoted.week + "': it has no songs in this build, so its panel shows its promotion");
 
         level.currentWeek = week;
         level.isForceOpenWeekSelect = true;
@@ -57,4 +73,7 @@ public sealed class HomeController : SceneController
     }
 
     protected override void OnDestroy() => Live.Release(this);
+
+    private static BannerData? PromotedWeek(int week, int maxLocal) =>
+        week > maxLocal ? HouseBanners.Current.WeekBanner(week - maxLocal - 1) : null;
 }
