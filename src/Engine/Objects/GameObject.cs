@@ -10,6 +10,10 @@ namespace Engine.Objects;
 public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> components = new();
+
+    // Lists lent to SendMessage deliveries on this thread.
+    [ThreadStatic]
+    private static Stack<List<Component>>? messageBuffers;
     private string objectName;
 
     public GameObject(string name = "GameObject")
@@ -229,14 +233,27 @@ public sealed class GameObject : EngineObject
     public void SendMessage(string methodName, object? argument = null, bool requireReceiver = false)
     {
         var received = false;
-        foreach (var c in components.ToArray())
-        {
-            if (c.destroyed)
-            {
-                continue;
-            }
 
-            received |= MessageDispatcher.Deliver(c, methodName, argument);
+        // The receivers as they are when the message is sent (a receiver may add or remove components), in a list
+        // lent for the delivery: a message inside a message takes another one.
+        var receivers = MessageBuffers.Count > 0 ? MessageBuffers.Pop() : new List<Component>();
+        receivers.AddRange(components);
+        try
+        {
+            foreach (var c in receivers)
+            {
+                if (c.destroyed)
+                {
+                    continue;
+                }
+
+                received |= MessageDispatcher.Deliver(c, methodName, argument);
+            }
+        }
+        finally
+        {
+            receivers.Clear();
+            MessageBuffers.Push(receivers);
         }
 
         if (!received && requireReceiver)
@@ -244,6 +261,8 @@ public sealed class GameObject : EngineObject
             Engine.Log.Warning("SendMessage '" + methodName + "' on '" + name + "' has no receiver.");
         }
     }
+
+    private static Stack<List<Component>> MessageBuffers => messageBuffers ??= new Stack<List<Component>>();
 
     /// <summary>Finds a live active object by name in the loaded scenes; a "/" path walks from a root.</summary>
     public static GameObject? Find(string name) => EngineRuntime.Current.FindGameObject(name);
