@@ -17,7 +17,9 @@ public sealed class UiSystem : IEngineModule
 
     private readonly List<Canvas> canvases = new();
     private readonly List<Selectable> selectables = new();
-    private readonly List<Behaviour> layoutComponents = new();
+    // Sized for the layout groups of a few screens at once, so a panel first shown in the middle of a song (its
+    // groups register as it shows) does not grow it.
+    private readonly List<Behaviour> layoutComponents = new(64);
     private const int SparePointers = 16;
     private readonly Dictionary<int, PointerEventData> pointers = new(2 * SparePointers);
 

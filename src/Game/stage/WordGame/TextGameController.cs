@@ -195,6 +195,24 @@ public sealed class TextGameController : Behaviour
         }
 
         timeCountDown?.PrepareTexts(seconds);
+        PrepareTextLayouts();
+    }
+
+    // A text lays itself out when first drawn, and its first layout makes the room it keeps for the next ones: the
+    // hidden panel's texts are laid out now, each with a text of the kind it will show (a letter, a countdown).
+    private void PrepareTextLayouts()
+    {
+        if (Panel is not { } panel)
+            return;
+
+        foreach (var label in panel.GetComponentsInChildren<Text>(true))
+        {
+            var kept = label.text;
+            if (kept.Length == 0)
+                label.text = "W";
+            _ = label.Layout;
+            label.text = kept;
+        }
     }
 
     /// <summary>Picks the word for <paramref name="maxTime"/> seconds and sets <see cref="time"/>; "HAHA" with 12 s when no row fits.</summary>
