@@ -16,7 +16,8 @@ namespace Game.Banners;
 /// </summary>
 /// <remarks>
 /// The list is marked as asked for only when a request really went out, so a slot on a screen that could not ask
-/// (calls to the backend switched off, no backend set up) leaves the asking to a later one. A picture that
+/// (calls to the backend switched off, no backend set up) leaves the asking to a later one, or asks itself when
+/// the run's fresh remote values arrive while it is on screen. A picture that
 /// arrives after its slot was destroyed is dropped.
 /// </remarks>
 public sealed class BannerAds : Behaviour
@@ -49,15 +50,30 @@ public sealed class BannerAds : Behaviour
     [NonSerializedState]
     public Action<BannerData>? onData;
 
+    // The remote configuration this slot listens to while its list request waits for fresh switches.
+    private RemoteConfig? waitingOn;
+
     protected override void Start()
     {
-        if (!isLoadFromServer || GameConstants.showHouseBanners <= 0)
-            return;
+        if (isLoadFromServer && !RequestList())
+            WaitForFreshValues();
+    }
+
+    protected override void OnDestroy() => StopWaiting();
+
+    /// <summary>
+    /// Asks for the run's list unless it was asked for already; true when nothing is left to ask (this slot or an
+    /// earlier one sent the request), false when the switches or the missing backend kept the request from going out.
+    /// </summary>
+    private bool RequestList()
+    {
+        if (GameConstants.showHouseBanners <= 0)
+            return false;
 
         gameId = GameIdentity.BannerGameId;
         var banners = HouseBanners.Current;
         if (banners.isBannerListRequested)
-            return;
+            return true;
 
         banners.isBannerListRequested = GameConstants.bannersFromRemoteConfig > 0 && GameConstants.isCallApi > 0
             ? FetchFromRemoteSettings(gameId)
@@ -66,6 +82,31 @@ public sealed class BannerAds : Behaviour
                 if (list?.list != null)
                     HouseBanners.Current.listBanner = list.list;
             }) == true;
+        return banners.isBannerListRequested;
+    }
+
+    // On a first run the switches that let the list be asked for are still the compiled-in ones when the first
+    // screen starts; the fresh remote values arrive a little later in the same run, once, and a slot still on
+    // screen then asks (one request per run all the same: the first slot to ask marks the list as asked for).
+    private void WaitForFreshValues()
+    {
+        waitingOn = RemoteConfig.ins;
+        if (waitingOn != null)
+            waitingOn.onRemoteConfigLoad += OnRemoteConfigLoad;
+    }
+
+    private void StopWaiting()
+    {
+        if (waitingOn != null)
+            waitingOn.onRemoteConfigLoad -= OnRemoteConfigLoad;
+        waitingOn = null;
+    }
+
+    private void OnRemoteConfigLoad()
+    {
+        StopWaiting();
+        if (this.IsAlive())
+            RequestList();
     }
 
     protected override void Update()

@@ -14,7 +14,10 @@ namespace Game.Banners;
 /// exists); when the list holds this game's forced-update record, it covers the screen with a black notice that
 /// opens the record's link when tapped and cannot be closed. It lasts until its scene goes.
 /// </summary>
-/// <remarks>An answer that arrives after the check's scene was unloaded is dropped.</remarks>
+/// <remarks>
+/// An answer that arrives after the check's scene was unloaded is dropped. A check made while the calls are
+/// switched off asks once the run's fresh remote values switch them on, if its scene is still there.
+/// </remarks>
 public sealed class FrcUpdt : Behaviour
 {
     public const string NoticeText = "Please download new version!!!";
@@ -28,6 +31,9 @@ public sealed class FrcUpdt : Behaviour
     public string gameId = string.Empty;
     public string adsId = BannerMatch.ForcedUpdateId;
     public bool isShown;
+
+    // The remote configuration this check listens to while the switch that allows backend calls is off.
+    private RemoteConfig? waitingOn;
 
     /// <summary>Whether this check's request went out.</summary>
     public bool isRequested { get; private set; }
@@ -48,17 +54,52 @@ public sealed class FrcUpdt : Behaviour
 
     protected override void Awake()
     {
+        if (!TryRequest() && Instance == null)
+            WaitForFreshValues();
+    }
+
+    protected override void OnDestroy()
+    {
+        StopWaiting();
+        Live.Release(this);
+    }
+
+    /// <summary>Becomes the live check and asks, while calls to the backend are switched on and no live check exists; true when it did.</summary>
+    private bool TryRequest()
+    {
         if (GameConstants.isCallApi <= 0 || Instance != null)
-            return;
+            return false;
 
         Live.Set(this);
         gameId = GameIdentity.BannerGameId;
         var client = GSRestAPI.Instance ?? GSRestAPI.Create();
         // No backup object: the forced-update check never reads the backup file server.
         isRequested = client.GetRequest(BannerRequest.Body(gameId, adsId), OnAnswer, null, string.Empty);
+        return true;
     }
 
-    protected override void OnDestroy() => Live.Release(this);
+    // On a first run the switch that allows backend calls is still off when mode select starts; the run's fresh
+    // remote values arrive once, a little later, and a check still in its scene asks then.
+    private void WaitForFreshValues()
+    {
+        waitingOn = RemoteConfig.ins;
+        if (waitingOn != null)
+            waitingOn.onRemoteConfigLoad += OnRemoteConfigLoad;
+    }
+
+    private void StopWaiting()
+    {
+        if (waitingOn != null)
+            waitingOn.onRemoteConfigLoad -= OnRemoteConfigLoad;
+        waitingOn = null;
+    }
+
+    private void OnRemoteConfigLoad()
+    {
+        StopWaiting();
+        if (this.IsAlive())
+            TryRequest();
+    }
 
     private void OnAnswer(string reply)
     {

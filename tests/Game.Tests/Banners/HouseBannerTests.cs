@@ -1,5 +1,6 @@
 using DevBackend;
 using Engine.Services;
+using Engine.Services.Desktop;
 using Engine.Services.Fakes;
 using Engine.UI;
 using Game.Ads;
@@ -221,6 +222,30 @@ public sealed class HouseBannerTests : IDisposable
         Open(HomeScene.SceneName);
         Assert.True(harness.RunUntil(() => Fullscreen().gShow!.activeSelf), "the full-screen banner showed");
         Assert.True(HouseBanners.Current.isBannerListRequested);
+        Assert.Equal(1, harness.Server.CallbackCount);
+    }
+
+    // Columns: the first screen of the run, and what it shows once the run's fresh remote values switch the calls on.
+    [Theory]
+    [InlineData("Home", "the full-screen banner and the week banner")]
+    [InlineData("ModeSelect", "the forced-update notice")]
+    public void On_a_first_run_the_fresh_remote_switches_let_the_open_screen_ask_the_backend_once(string scene, string shows)
+    {
+        // The switches are the compiled-in ones (calls off) until the development backend's remote values come in.
+        GameConstants.isCallApi = 0;
+        harness.Server.Options.ReplyDelay = TimeSpan.FromSeconds(0.4);
+        harness.Server.Options.ForceUpdate = true;
+        harness.Host.Runtime.Services.Register<IAnalytics>(new FileAnalytics(harness.Host.Runtime, harness.DataFolder, harness.Web, harness.Server.BaseUrl + "/remote-values"));
+        Open(scene);
+        Assert.Equal(0, GameConstants.isCallApi);
+        Assert.Equal(0, harness.Server.CallbackCount);
+
+        Func<bool> shown = scene == HomeScene.SceneName
+            ? () => Fullscreen().gShow!.activeSelf && WeekBanner().gShow!.activeSelf
+            : () => FrcUpdt.Instance?.isShown == true;
+        Assert.True(harness.RunUntil(shown), "the screen showed " + shows);
+        Assert.Equal(1, GameConstants.isCallApi);
+        harness.RunFor(0.6);
         Assert.Equal(1, harness.Server.CallbackCount);
     }
 
