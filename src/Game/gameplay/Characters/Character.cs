@@ -15,6 +15,8 @@ public class Character : Behaviour, ITickable
 {
     private const int DirectionCount = 8;
 
+    private readonly BPMTickHandler idleListener;
+
     private static readonly string[] SingNames = Names("Sing");
     private static readonly string[] SingLongStartNames = Names("SingLongStart");
     private static readonly string[] SingLongEndNames = Names("SingLongEnd");
@@ -69,6 +71,8 @@ public class Character : Behaviour, ITickable
     [NonSerializedState]
     public Color initialColor = Color.white;
 
+    public Character() => idleListener = Idle;
+
     protected override void Awake()
     {
         animator ??= GetComponent<Animator>();
@@ -103,6 +107,10 @@ public class Character : Behaviour, ITickable
             animator!.SetTrigger(name);
         SetBodyColor(colorChangeWhenMiss);
     }
+
+    /// <summary><see cref="Idle"/> as the song clock's beat listener, made with the character so that joining or
+    /// leaving the beat (a stage switch) makes none.</summary>
+    public BPMTickHandler IdleListener => idleListener;
 
     /// <summary>One beat passed.</summary>
     public void Idle(int bpm)

@@ -228,10 +228,10 @@ public sealed partial class GameController
         if (!clock.IsAlive())
             return;
 
-        ForEachBeatListener(map, c =>
+        ForEachBeatListener(map, clock, static (c, clock) =>
         {
-            clock.onBPMTick -= c.Idle;
-            clock.onBPMTick += c.Idle;
+            clock.onBPMTick -= c.IdleListener;
+            clock.onBPMTick += c.IdleListener;
         });
         clock.AddTick(map.gameObject);
         foreach (var o in map.listTick)
@@ -244,32 +244,32 @@ public sealed partial class GameController
         if (!clock.IsAlive())
             return;
 
-        ForEachBeatListener(map, c => clock.onBPMTick -= c.Idle);
+        ForEachBeatListener(map, clock, static (c, clock) => clock.onBPMTick -= c.IdleListener);
         clock.RemoveTick(map.gameObject);
         foreach (var o in map.listTick)
             clock.RemoveTick(o);
     }
 
-    private static void ForEachBeatListener(MapData map, Action<Character> action)
+    private static void ForEachBeatListener(MapData map, Music.MusicController clock, Action<Character, Music.MusicController> action)
     {
         if (map.myPlayer.IsAlive())
-            action(map.myPlayer);
+            action(map.myPlayer, clock);
         if (map.opPlayer.IsAlive())
-            action(map.opPlayer);
+            action(map.opPlayer, clock);
         foreach (var c in map.myPlayers)
         {
             if (c.IsAlive() && c != map.myPlayer)
-                action(c);
+                action(c, clock);
         }
 
         foreach (var c in map.opPlayers)
         {
             if (c.IsAlive() && c != map.opPlayer)
-                action(c);
+                action(c, clock);
         }
 
         if (map.girlFriendPlayer.IsAlive() && map.girlFriendPlayer != map.opPlayer)
-            action(map.girlFriendPlayer);
+            action(map.girlFriendPlayer, clock);
     }
 
     /// <summary>The stage object of the song (or of the chosen map, with the song's own stage lent beside it).</summary>

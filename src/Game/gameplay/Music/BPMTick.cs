@@ -24,7 +24,13 @@ public class BPMTick : Behaviour
     private bool hasStarted;
 
     /// <summary>Raised once per beat.</summary>
-    public event TickHandler? onTick;
+    public event TickHandler? onTick
+    {
+        add => tickListeners.Add(value);
+        remove => tickListeners.Remove(value);
+    }
+
+    private readonly BeatListeners<TickHandler> tickListeners = new();
 
     /// <summary>
     /// Lists an object and, when the ticker has already started, subscribes its beat part at once, so objects
@@ -54,7 +60,19 @@ public class BPMTick : Behaviour
     }
 
     /// <summary>Raises <see cref="onTick"/> when it has listeners.</summary>
-    public void RaiseTick(int beatsPerMinute) => onTick?.Invoke(beatsPerMinute);
+    public void RaiseTick(int beatsPerMinute)
+    {
+        var listeners = tickListeners.BeginRaise();
+        try
+        {
+            foreach (var listener in listeners)
+                listener(beatsPerMinute);
+        }
+        finally
+        {
+            tickListeners.EndRaise();
+        }
+    }
 
     protected override void Start()
     {

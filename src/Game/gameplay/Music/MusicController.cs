@@ -54,7 +54,13 @@ public class MusicController : BPMTick
     private double loadStartedAt;
 
     /// <summary>Raised once per beat, before <see cref="BPMTick.onTick"/>.</summary>
-    public event BPMTickHandler? onBPMTick;
+    public event BPMTickHandler? onBPMTick
+    {
+        add => bpmTickListeners.Add(value);
+        remove => bpmTickListeners.Remove(value);
+    }
+
+    private readonly BeatListeners<BPMTickHandler> bpmTickListeners = new();
 
     /// <summary>
     /// Raised once when the song's audio cannot be loaded or does not finish loading in time, with the reason; the
@@ -288,7 +294,17 @@ public class MusicController : BPMTick
         if (!raised)
             return;
 
-        onBPMTick?.Invoke(bpm);
+        var listeners = bpmTickListeners.BeginRaise();
+        try
+        {
+            foreach (var listener in listeners)
+                listener(bpm);
+        }
+        finally
+        {
+            bpmTickListeners.EndRaise();
+        }
+
         RaiseTick(bpm);
     }
 
