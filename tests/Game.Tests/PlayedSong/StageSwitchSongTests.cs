@@ -12,6 +12,23 @@ public sealed class StageSwitchSongTests
     private const float OneFrame = 1f / 60f + 0.002f;
 
     [Fact]
+    public void ASwitchWhoseStageWasPausedUnderTheFadeEndsWhenItRunsAgainAndThePlanGoesOn()
+    {
+        using var run = new PlayedSongRun(SongId) { AutoHit = true };
+        var c = run.Controller;
+        Assert.True(run.StepUntil(() => c.isSetUpDone, 10), "set up");
+        var plan = c.mapData!.GetComponent<AllModLoader>()!;
+        Assert.True(run.StepUntil(() => plan.isSwitchingMap, 60), "the first switch began");
+
+        plan.enabled = false;
+        run.Step(30);
+        plan.enabled = true;
+
+        Assert.True(run.StepUntil(() => plan.ShownStage == plan.listMapId[1].map && !plan.isSwitchingMap, 1), "the switch ended");
+        Assert.True(run.StepUntil(() => plan.ShownStage == plan.listMapId[2].map, plan.listMapId[2].time - run.SongTime + 1f), "the next switch came");
+    }
+
+    [Fact]
     public void TheSceneryChangesAtItsTimesWhileEveryNoteStillMeetsTheLineOnTime()
     {
         using var run = new PlayedSongRun(SongId, withHud: true) { AutoHit = true };

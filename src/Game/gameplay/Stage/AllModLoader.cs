@@ -46,6 +46,8 @@ public sealed class AllModLoader : Behaviour
     private Routine? preloadRoutine;
     private bool preloadAgain;
     private StageFallbacks? fallbacks;
+    private float swapAt;
+    private readonly Dictionary<string, string> loadLines = new(StringComparer.Ordinal);
 
     /// <summary>The stage object on screen now (an earlier entry's while a later one was refused).</summary>
     public GameObject? ShownStage => shown;
@@ -62,12 +64,25 @@ public sealed class AllModLoader : Behaviour
 
     protected override void Update()
     {
+        // A switch covers the stage, then swaps it once the fade has covered it (a step of this frame loop
+        // rather than a routine: a switch in the middle of a song makes nothing).
+        if (isSwitchingMap)
+        {
+            if (Time.time >= swapAt)
+                Swap();
+            return;
+        }
+
         var song = host;
-        if (song == null || !song.IsSongRunning || isSwitchingMap)
+        if (song == null || !song.IsSongRunning)
             return;
 
         if (StageSwitchPlan.IsNextDue(listMapId, currentMapIndex, song.SongTime))
-            StartRoutine(Switch());
+        {
+            isSwitchingMap = true;
+            cover?.Cover(FadeSeconds);
+            swapAt = Time.time + FadeSeconds;
+        }
     }
 
     /// <summary>
@@ -95,7 +110,7 @@ public sealed class AllModLoader : Behaviour
             return false;
         }
 
-        Log.Info("All mod load map " + entry.mapId);
+        Log.Info(LoadLine(entry.mapId));
         entry.map.SetActive(true);
         fallbacks ??= StageFallbacks.Of(record);
 
@@ -121,12 +136,8 @@ public sealed class AllModLoader : Behaviour
         return true;
     }
 
-    private IEnumerator Switch()
+    private void Swap()
     {
-        isSwitchingMap = true;
-        cover?.Cover(FadeSeconds);
-        yield return Wait.Seconds(FadeSeconds);
-
         var song = host;
         var record = song?.StageRecord;
         if (song != null && record != null)
@@ -165,7 +176,57 @@ public sealed class AllModLoader : Behaviour
             return;
         }
 
+        // The plan's next stages are loaded ahead: a pass with none left to load ends here, without a routine.
+        if (!HasStageToLoad())
+        {
+            var unload = unloadUnused();
+            if (unload == null || unload.isFinished)
+            {
+                EndPreload(showLoading);
+                return;
+            }
+
+            preloadRoutine = StartRoutine(AwaitUnload(unload, showLoading));
+            return;
+        }
+
         preloadRoutine = StartRoutine(Preload(showLoading));
+    }
+
+    private bool HasStageToLoad()
+    {
+        var first = currentMapIndex;
+        var n = StageSwitchPlan.PreloadCount(listMapId.Count, first, mapPoolSize);
+        for (var i = 0; i < n; i++)
+        {
+            if (!listMapId[first + i].IsSettled)
+                return true;
+        }
+
+        return false;
+    }
+
+    private IEnumerator AwaitUnload(AsyncOperation unload, bool showLoading)
+    {
+        isLoadMapDone = false;
+        while (!unload.isFinished)
+            yield return null;
+
+        if (preloadAgain)
+        {
+            preloadAgain = false;
+            yield return Preload(showLoading);
+            yield break;
+        }
+
+        EndPreload(showLoading);
+    }
+
+    private void EndPreload(bool showLoading)
+    {
+        isLoadMapDone = true;
+        if (showLoading)
+            cover?.Uncover(FadeSeconds);
     }
 
     private IEnumerator Preload(bool showLoading)
@@ -199,9 +260,7 @@ public sealed class AllModLoader : Behaviour
         }
         while (preloadAgain);
 
-        isLoadMapDone = true;
-        if (showLoading)
-            cover?.Uncover(FadeSeconds);
+        EndPreload(showLoading);
     }
 
     /// <summary>Makes the entry's stage, inactive, under this loader; a missing or unplayable stage is refused.</summary>
@@ -225,11 +284,24 @@ public sealed class AllModLoader : Behaviour
 
         made.SetActive(false);
         entry.map = made;
+        LoadLine(entry.mapId);
         if (!IsPlayable(made.GetComponent<MapData>(), entry.mapId))
         {
             Drop(entry);
             entry.isRefused = true;
         }
+    }
+
+    /// <summary>The log line of a stage put on screen, made when the stage is loaded ahead.</summary>
+    private string LoadLine(string mapId)
+    {
+        if (!loadLines.TryGetValue(mapId, out var line))
+        {
+            line = "All mod load map " + mapId;
+            loadLines[mapId] = line;
+        }
+
+        return line;
     }
 
     private static bool IsPlayable(MapData? map, string mapId)
