@@ -137,7 +137,8 @@ public sealed partial class EngineRuntime
             return;
         }
 
-        foreach (var c in go.components.ToArray())
+        var components = LendComponents(go);
+        foreach (var c in components)
         {
             if (c is Behaviour b && b.isActiveAndEnabled)
             {
@@ -145,15 +146,20 @@ public sealed partial class EngineRuntime
             }
         }
 
-        foreach (var child in go.transform.children.ToArray())
+        ReturnComponents(components);
+        var children = LendChildren(go);
+        foreach (var child in children)
         {
             DisableTree(child.gameObject);
         }
+
+        ReturnChildren(children);
     }
 
     private void DestroyTree(GameObject go)
     {
-        foreach (var c in go.components.ToArray())
+        var components = LendComponents(go);
+        foreach (var c in components)
         {
             if (c is Behaviour b && b.awoken && !b.destroyed)
             {
@@ -163,11 +169,43 @@ public sealed partial class EngineRuntime
             c.destroyed = true;
         }
 
-        foreach (var child in go.transform.children.ToArray())
+        ReturnComponents(components);
+        var children = LendChildren(go);
+        foreach (var child in children)
         {
             DestroyTree(child.gameObject);
         }
 
+        ReturnChildren(children);
         go.destroyed = true;
+    }
+
+    // The walks over a tree being disabled or destroyed visit each object's components and children as they were
+    // when it was reached (a hook may add or move some), in lists lent for the visit and given back, one per level
+    // of the tree: an object destroyed in the middle of a song (a stage switched away) allocates nothing.
+    private List<Component> LendComponents(GameObject go)
+    {
+        var list = componentLists.Count > 0 ? componentLists.Pop() : new List<Component>(16);
+        list.AddRange(go.components);
+        return list;
+    }
+
+    private void ReturnComponents(List<Component> list)
+    {
+        list.Clear();
+        componentLists.Push(list);
+    }
+
+    private List<Transform> LendChildren(GameObject go)
+    {
+        var list = childLists.Count > 0 ? childLists.Pop() : new List<Transform>(16);
+        list.AddRange(go.transform.children);
+        return list;
+    }
+
+    private void ReturnChildren(List<Transform> list)
+    {
+        list.Clear();
+        childLists.Push(list);
     }
 }

@@ -87,6 +87,9 @@ public sealed partial class EngineRuntime
 
     private readonly List<(EngineObject Target, double Due)> destroyQueue = new();
     private readonly List<(EngineObject Target, double Due)> destroyDue = new();
+    // Lists lent to the walks of a destroyed tree, one per level; made ahead for trees as deep as a stage's.
+    private readonly Stack<List<Component>> componentLists = new(Enumerable.Range(0, 12).Select(static _ => new List<Component>(16)));
+    private readonly Stack<List<Transform>> childLists = new(Enumerable.Range(0, 12).Select(static _ => new List<Transform>(16)));
     private readonly List<Behaviour> pendingStarts = new(256);
     private readonly List<Behaviour> startingNow = new(256);
     private readonly List<Behaviour> awakeQueue = new();

@@ -124,6 +124,47 @@ public class LifecycleTests : IDisposable
         Assert.Empty(host.ActiveScene.GetRootGameObjects());
     }
 
+    /// <summary>Destroys another tree at once while its own tree is being disabled.</summary>
+    private sealed class DestroysOther : Behaviour
+    {
+        public GameObject? other;
+
+        protected override void OnDisable()
+        {
+            if (other.IsAlive())
+                EngineObject.DestroyImmediate(other);
+        }
+    }
+
+    [Fact]
+    public void A_tree_destroyed_while_a_hook_destroys_another_tree_visits_each_of_both_trees_once_in_order()
+    {
+        for (var round = 0; round < 2; round++)
+        {
+            var root = Probe.On("root");
+            var a = Probe.On("a", root.transform);
+            Probe.On("a1", a.transform);
+            Probe.On("b", root.transform);
+            var other = Probe.On("other");
+            Probe.On("o1", other.transform);
+            a.gameObject.AddComponent<DestroysOther>().other = other.gameObject;
+            host.Step();
+            Probe.Take();
+
+            EngineObject.Destroy(root.gameObject);
+            host.Step();
+
+            Assert.Equal(
+                new[]
+                {
+                    "root.OnDisable", "a.OnDisable", "other.OnDisable", "o1.OnDisable", "other.OnDestroy", "o1.OnDestroy",
+                    "a1.OnDisable", "b.OnDisable", "root.OnDestroy", "a.OnDestroy", "a1.OnDestroy", "b.OnDestroy",
+                },
+                Probe.Take().Where(e => e.EndsWith("OnDisable") || e.EndsWith("OnDestroy")));
+            Assert.Empty(host.ActiveScene.GetRootGameObjects());
+        }
+    }
+
     [Fact]
     public void A_delayed_destroy_waits_for_scaled_time()
     {
