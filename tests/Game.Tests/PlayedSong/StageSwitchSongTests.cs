@@ -12,6 +12,21 @@ public sealed class StageSwitchSongTests
     private const float OneFrame = 1f / 60f + 0.002f;
 
     [Fact]
+    public void TheCharactersOfAStageLoadedAheadHaveTheirClipsBeforeTheyComeOnStage()
+    {
+        using var run = new PlayedSongRun(SongId);
+        Assert.True(run.StepUntil(() => run.Controller.isSetUpDone, 10), "set up");
+        var plan = run.Controller.mapData!.GetComponent<AllModLoader>()!;
+        var next = plan.listMapId[1].map!;
+        Assert.False(next.activeInHierarchy, "still waiting off stage");
+
+        var characters = next.GetComponentsInChildren<global::Game.Gameplay.Characters.Character>(true)
+            .Where(ch => ch.singLongClipNames is { Length: > 0 }).ToList();
+        Assert.NotEmpty(characters);
+        Assert.All(characters, ch => Assert.Equal(ch.singLongClipNames!.Length, ch.singLongClip?.Length ?? 0));
+    }
+
+    [Fact]
     public void ASwitchWhoseStageWasPausedUnderTheFadeEndsWhenItRunsAgainAndThePlanGoesOn()
     {
         using var run = new PlayedSongRun(SongId) { AutoHit = true };

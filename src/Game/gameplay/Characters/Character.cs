@@ -240,6 +240,14 @@ public class Character : Behaviour, ITickable
         return transform.Find("sprite")?.gameObject.GetComponent<SpriteRenderer>();
     }
 
+    /// <summary>Finds the character's clips now: a stage loaded ahead of its switch calls it, so the character
+    /// wakes in the middle of a song with nothing left to make.</summary>
+    public void PrepareClips()
+    {
+        animator ??= GetComponent<Animator>();
+        ResolveClips();
+    }
+
     private void ResolveClips()
     {
         if (!animator.IsAlive())

@@ -285,6 +285,8 @@ public sealed class AllModLoader : Behaviour
         made.SetActive(false);
         entry.map = made;
         LoadLine(entry.mapId);
+        foreach (var character in made.GetComponentsInChildren<Game.Gameplay.Characters.Character>(true))
+            character.PrepareClips();
         if (!IsPlayable(made.GetComponent<MapData>(), entry.mapId))
         {
             Drop(entry);
