@@ -85,6 +85,13 @@ public sealed partial class EngineRuntime
 
     private static readonly AsyncLocal<EngineRuntime?> FlowingCurrent = new(static change => threadCurrent = change.CurrentValue);
 
+    // The frame loop's calls into behaviours, made with the runtime's type rather than on their first use: the
+    // first behaviour with a FixedUpdate is a note of the first song, and its first step would make the call.
+    private static readonly Action<Behaviour> UpdateHook = static x => x.InvokeUpdate();
+    private static readonly Action<Behaviour> LateUpdateHook = static x => x.InvokeLateUpdate();
+    private static readonly Action<Behaviour> FixedUpdateHook = static x => x.InvokeFixedUpdate();
+    private static readonly Action<Behaviour> StartHook = static x => x.InvokeStart();
+
     private readonly List<(EngineObject Target, double Due)> destroyQueue = new();
     private readonly List<(EngineObject Target, double Due)> destroyDue = new();
     // Lists lent to the walks of a destroyed tree, one per level; made ahead for trees as deep as a stage's.
@@ -269,7 +276,7 @@ public sealed partial class EngineRuntime
             {
                 if (b.isActiveAndEnabled && !b.destroyed)
                 {
-                    Lifecycle.Call(b, static x => x.InvokeUpdate(), "Update");
+                    Lifecycle.Call(b, UpdateHook, "Update");
                 }
             }
 
@@ -281,7 +288,7 @@ public sealed partial class EngineRuntime
             {
                 if (b.isActiveAndEnabled && !b.destroyed)
                 {
-                    Lifecycle.Call(b, static x => x.InvokeLateUpdate(), "LateUpdate");
+                    Lifecycle.Call(b, LateUpdateHook, "LateUpdate");
                 }
             }
 
@@ -444,7 +451,7 @@ public sealed partial class EngineRuntime
             {
                 if (b.isActiveAndEnabled && !b.destroyed && b.started)
                 {
-                    Lifecycle.Call(b, static x => x.InvokeFixedUpdate(), "FixedUpdate");
+                    Lifecycle.Call(b, FixedUpdateHook, "FixedUpdate");
                 }
             }
 
@@ -475,7 +482,7 @@ public sealed partial class EngineRuntime
                 }
 
                 b.started = true;
-                Lifecycle.Call(b, static x => x.InvokeStart(), "Start");
+                Lifecycle.Call(b, StartHook, "Start");
             }
 
             HierarchyChanged();
