@@ -86,7 +86,11 @@ public sealed class PlayedSongWindowBenchmark : IBenchmark
             n++;
         }
 
-        var result = session.Result();
+        // The song may still be closing (its result panel, a pause at the very end): it is played to its end
+        // outside the measurement, so the reported result is the song's own.
+        var endedAt = n > 0 ? songTimes[n - 1] : 0f;
+        var result = session.PlayToEnd();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"measured up to song time {endedAt:0.000} s"));
         runtime.Shutdown();
         Report(result, setUpMs, periods, bytes, songTimes, n, Math.Max(0, noteFrame), worst);
     }
