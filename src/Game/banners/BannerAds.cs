@@ -50,16 +50,24 @@ public sealed class BannerAds : Behaviour
     [NonSerializedState]
     public Action<BannerData>? onData;
 
-    // The remote configuration this slot listens to while its list request waits for fresh switches.
-    private RemoteConfig? waitingOn;
+    // Listens for the run's fresh remote values while a request could not go out yet.
+    private readonly FreshRemoteValuesWait freshValues = new();
 
     protected override void Start()
     {
         if (isLoadFromServer && !RequestList())
-            WaitForFreshValues();
+            freshValues.Start(OnFreshValues);
     }
 
-    protected override void OnDestroy() => StopWaiting();
+    protected override void OnDestroy() => freshValues.Stop();
+
+    // The fresh values came in the same run: a slot still on screen asks now (the first slot to ask marks the list
+    // as asked for, so it is still one request per run).
+    private void OnFreshValues()
+    {
+        if (this.IsAlive())
+            RequestList();
+    }
 
     /// <summary>
     /// Asks for the run's list unless it was asked for already; true when nothing is left to ask (this slot or an
@@ -83,30 +91,6 @@ public sealed class BannerAds : Behaviour
                     HouseBanners.Current.listBanner = list.list;
             }) == true;
         return banners.isBannerListRequested;
-    }
-
-    // On a first run the switches that let the list be asked for are still the compiled-in ones when the first
-    // screen starts; the fresh remote values arrive a little later in the same run, once, and a slot still on
-    // screen then asks (one request per run all the same: the first slot to ask marks the list as asked for).
-    private void WaitForFreshValues()
-    {
-        waitingOn = RemoteConfig.ins;
-        if (waitingOn != null)
-            waitingOn.onRemoteConfigLoad += OnRemoteConfigLoad;
-    }
-
-    private void StopWaiting()
-    {
-        if (waitingOn != null)
-            waitingOn.onRemoteConfigLoad -= OnRemoteConfigLoad;
-        waitingOn = null;
-    }
-
-    private void OnRemoteConfigLoad()
-    {
-        StopWaiting();
-        if (this.IsAlive())
-            RequestList();
     }
 
     protected override void Update()

@@ -32,8 +32,8 @@ public sealed class FrcUpdt : Behaviour
     public string adsId = BannerMatch.ForcedUpdateId;
     public bool isShown;
 
-    // The remote configuration this check listens to while the switch that allows backend calls is off.
-    private RemoteConfig? waitingOn;
+    // Listens for the run's fresh remote values while a request could not go out yet.
+    private readonly FreshRemoteValuesWait freshValues = new();
 
     /// <summary>Whether this check's request went out.</summary>
     public bool isRequested { get; private set; }
@@ -55,13 +55,20 @@ public sealed class FrcUpdt : Behaviour
     protected override void Awake()
     {
         if (!TryRequest() && Instance == null)
-            WaitForFreshValues();
+            freshValues.Start(OnFreshValues);
     }
 
     protected override void OnDestroy()
     {
-        StopWaiting();
+        freshValues.Stop();
         Live.Release(this);
+    }
+
+    // The switch that allows backend calls came on with the run's fresh values: a check still in its scene asks now.
+    private void OnFreshValues()
+    {
+        if (this.IsAlive())
+            TryRequest();
     }
 
     /// <summary>Becomes the live check and asks, while calls to the backend are switched on and no live check exists; true when it did.</summary>
@@ -76,29 +83,6 @@ public sealed class FrcUpdt : Behaviour
         // No backup object: the forced-update check never reads the backup file server.
         isRequested = client.GetRequest(BannerRequest.Body(gameId, adsId), OnAnswer, null, string.Empty);
         return true;
-    }
-
-    // On a first run the switch that allows backend calls is still off when mode select starts; the run's fresh
-    // remote values arrive once, a little later, and a check still in its scene asks then.
-    private void WaitForFreshValues()
-    {
-        waitingOn = RemoteConfig.ins;
-        if (waitingOn != null)
-            waitingOn.onRemoteConfigLoad += OnRemoteConfigLoad;
-    }
-
-    private void StopWaiting()
-    {
-        if (waitingOn != null)
-            waitingOn.onRemoteConfigLoad -= OnRemoteConfigLoad;
-        waitingOn = null;
-    }
-
-    private void OnRemoteConfigLoad()
-    {
-        StopWaiting();
-        if (this.IsAlive())
-            TryRequest();
     }
 
     private void OnAnswer(string reply)
